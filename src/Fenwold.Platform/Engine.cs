@@ -1,0 +1,235 @@
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Input;
+using Fenwold.Platform.Navigation;
+using Fenwold.Platform.Physics;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Services;
+using Fenwold.Platform.Signals;
+using Fenwold.Platform.Storage;
+using Fenwold.Platform.Time;
+using Fenwold.Platform.Tweening;
+using Fenwold.Platform.Ui;
+
+namespace Fenwold.Platform;
+
+/// <summary>Services an engine is built with; anything left null gets an in-memory stand-in.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The persistent store; defaults to a memory store.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>The analytics backend; defaults to a recording one.</summary>
+    public IAnalytics? Analytics { get; init; }
+
+    /// <summary>The haptics backend; defaults to a recording one.</summary>
+    public IHaptics? Haptics { get; init; }
+
+    /// <summary>Seed of the engine's randomness.</summary>
+    public ulong Seed { get; init; } = 1;
+}
+
+/// <summary>One running game world: its scene, clock, routines, tweens, signals, physics, input and services.</summary>
+/// <remarks>
+/// A frame (<see cref="Step"/>) runs in this order:
+/// <list type="number">
+/// <item>input: the host has filled <see cref="Input"/>; the interface takes pointer and keys (button clicks);</item>
+/// <item>pending start steps, by ascending start-up rank;</item>
+/// <item>physics steps of <see cref="Clock.FixedDeltaTime"/> from an accumulator of scaled time, each: physics-step
+/// hooks, bodies and trigger contacts, routines waiting for a physics step;</item>
+/// <item>frame hooks;</item>
+/// <item>timed routines;</item>
+/// <item>tweens;</item>
+/// <item>the deferred-work queue;</item>
+/// <item>pending destructions, then a scene load asked for during the frame.</item>
+/// </list>
+/// The host renders after the frame.
+/// </remarks>
+public sealed class Engine
+{
+    private const int MaxPhysicsStepsPerFrame = 8;
+
+    private readonly Queue<Action> _deferred = new();
+    private double _physicsAccumulator;
+    private int? _pendingScene;
+    private bool _inFrame;
+
+    /// <summary>Creates an engine with the given services.</summary>
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Store = options.Store ?? new MemoryStore();
+        Analytics = options.Analytics ?? new RecordingAnalytics();
+        Haptics = options.Haptics ?? new RecordingHaptics();
+        Random = new Randomness(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Scene = new SceneGraph(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>Scaled and unscaled time, frame count and the fixed step.</summary>
+    public Clock Clock { get; } = new();
+
+    /// <summary>The live scene objects and look-ups.</summary>
+    public SceneGraph Scene { get; }
+
+    /// <summary>Templates and design assets by path.</summary>
+    public ContentCatalogue Content { get; } = new();
+
+    /// <summary>Scene builders by build index.</summary>
+    public SceneRegistry Scenes { get; } = new();
+
+    /// <summary>Timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Running tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>The signal bus.</summary>
+    public SignalBus Signals { get; } = new();
+
+    /// <summary>Colliders, bodies, contacts and ray casts.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Navigation agents.</summary>
+    public NavigationWorld Navigation { get; }
+
+    /// <summary>Interface input routing.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>This frame's input, filled by the host.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The display.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The debug log.</summary>
+    public DebugLog Log { get; } = new();
+
+    /// <summary>The persistent key-value store.</summary>
+    public IKeyValueStore Store { get; }
+
+    /// <summary>The analytics service.</summary>
+    public IAnalytics Analytics { get; }
+
+    /// <summary>The haptics service.</summary>
+    public IHaptics Haptics { get; }
+
+    /// <summary>The seedable random generator.</summary>
+    public Randomness Random { get; }
+
+    /// <summary>The build index of the scene loaded last, or -1.</summary>
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>Number of deferred work items waiting.</summary>
+    public int DeferredCount => _deferred.Count;
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Queues work to run after this frame's frame hooks, routines and tweens.</summary>
+    /// <remarks>Work queued outside a frame (during a scene load) runs when the load ends.</remarks>
+    public void Defer(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _deferred.Enqueue(work);
+    }
+
+    /// <summary>Loads scene <paramref name="buildIndex"/>: every object not kept across loads is destroyed, the
+    /// scene is built, its creation steps run, then its start steps by rank, all before its first frame.</summary>
+    /// <remarks>Asked for during a frame, the load happens at the end of that frame.</remarks>
+    public void LoadScene(int buildIndex)
+    {
+        if (!Scenes.Has(buildIndex))
+        {
+            throw new ContentNotFoundException($"No scene is registered under build index {buildIndex}.");
+        }
+
+        if (_inFrame)
+        {
+            _pendingScene = buildIndex;
+            return;
+        }
+
+        PerformLoad(buildIndex);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds; see the class remarks for the order.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        _inFrame = true;
+        try
+        {
+            Clock.BeginFrame(unscaledDeltaTime);
+            Ui.HandleInput();
+            Lifecycle.RunPendingStarts();
+            RunPhysics();
+            Lifecycle.CallFrameHooks();
+            Routines.RunFramePass();
+            Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+            RunDeferred();
+            Scene.ProcessDestructions();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+
+        if (_pendingScene is { } scene)
+        {
+            _pendingScene = null;
+            PerformLoad(scene);
+        }
+    }
+
+    private void RunPhysics()
+    {
+        _physicsAccumulator += Clock.DeltaTime;
+        var fixedStep = Clock.FixedDeltaTime;
+        var steps = 0;
+        while (_physicsAccumulator + 1e-9 >= fixedStep && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= fixedStep;
+            Clock.FixedTime += fixedStep;
+            Lifecycle.CallPhysicsHooks();
+            Physics.Step(fixedStep);
+            Routines.RunPhysicsPass();
+            steps++;
+        }
+
+        if (steps == MaxPhysicsStepsPerFrame && _physicsAccumulator >= fixedStep)
+        {
+            _physicsAccumulator = 0;
+        }
+    }
+
+    private void RunDeferred()
+    {
+        while (_deferred.Count > 0)
+        {
+            _deferred.Dequeue()();
+        }
+    }
+
+    private void PerformLoad(int buildIndex)
+    {
+        var build = Scenes.Get(buildIndex);
+        Scene.DestroyAllNotKept();
+        ActiveSceneIndex = buildIndex;
+        Lifecycle.Suspend();
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            Lifecycle.Resume();
+        }
+
+        Lifecycle.RunPendingStarts();
+        RunDeferred();
+        Scene.ProcessDestructions();
+    }
+}

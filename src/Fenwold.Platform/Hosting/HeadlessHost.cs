@@ -1,0 +1,114 @@
+using System.Numerics;
+using Fenwold.Platform.Input;
+using Fenwold.Platform.Services;
+
+namespace Fenwold.Platform.Hosting;
+
+/// <summary>Runs an engine without a window on a fixed frame time; tests and tools script it.</summary>
+public sealed class HeadlessHost
+{
+    private readonly List<Action<InputState>> _nextFrameInput = [];
+
+    /// <summary>Creates a host around a new engine.</summary>
+    /// <param name="options">Services of the engine.</param>
+    /// <param name="frameTime">Seconds of each frame.</param>
+    public HeadlessHost(EngineOptions? options = null, float frameTime = 1f / 60f)
+    {
+        if (frameTime <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "A frame must last more than 0 s.");
+        }
+
+        Engine = new Engine(options);
+        FrameTime = frameTime;
+        Engine.Log.AddSink(Log);
+    }
+
+    /// <summary>The engine being run.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Seconds of each frame.</summary>
+    public float FrameTime { get; }
+
+    /// <summary>Every log line of the engine.</summary>
+    public MemoryLogSink Log { get; } = new();
+
+    /// <summary>Scaled game seconds run so far.</summary>
+    public double Time => Engine.Clock.Time;
+
+    /// <summary>Loads scene <paramref name="buildIndex"/>; its start steps run before the first frame.</summary>
+    public HeadlessHost Boot(int buildIndex = 0)
+    {
+        Engine.LoadScene(buildIndex);
+        return this;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> more game seconds have passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var end = Engine.Clock.Time + seconds - 1e-6;
+        while (Engine.Clock.Time < end)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails clearly after <paramref name="limitSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, double limitSeconds, string? what = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var end = Engine.Clock.Time + limitSeconds;
+        while (!condition())
+        {
+            if (Engine.Clock.Time >= end)
+            {
+                throw new TimeoutException(
+                    $"{what ?? "The condition"} did not hold within {limitSeconds} s of game time (now {Engine.Clock.Time:0.###} s).");
+            }
+
+            Frame();
+        }
+    }
+
+    /// <summary>Taps (press and release) at window pixel <paramref name="position"/> in the next frame.</summary>
+    public void Tap(Vector2 position) => _nextFrameInput.Add(input => input.TapPointer(position));
+
+    /// <summary>Holds the primary button at <paramref name="position"/> from the next frame until <see cref="Release"/>.</summary>
+    public void Press(Vector2 position) => _nextFrameInput.Add(input => input.SetPointer(position, true));
+
+    /// <summary>Lets go of the primary button in the next frame.</summary>
+    public void Release() => _nextFrameInput.Add(input => input.SetPointer(input.PointerPosition, false));
+
+    /// <summary>Sets the number of fingers on the screen from the next frame on.</summary>
+    public void Touches(int count) => _nextFrameInput.Add(input => input.SetTouchCount(count));
+
+    /// <summary>Presses and releases <paramref name="key"/> in the next frame.</summary>
+    public void TapKey(Key key) => _nextFrameInput.Add(input => input.TapKey(key));
+
+    /// <summary>Holds or lets go of <paramref name="key"/> from the next frame on.</summary>
+    public void HoldKey(Key key, bool held) => _nextFrameInput.Add(input => input.SetKey(key, held));
+
+    /// <summary>Types <paramref name="text"/> in the next frame.</summary>
+    public void Type(string text) => _nextFrameInput.Add(input => input.Type(text));
+
+    private void Frame()
+    {
+        Engine.Input.BeginFrame();
+        for (var i = 0; i < _nextFrameInput.Count; i++)
+        {
+            _nextFrameInput[i](Engine.Input);
+        }
+
+        _nextFrameInput.Clear();
+        Engine.Step(FrameTime);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using Fenwold.Platform.Physics;
+using Fenwold.Platform.Time;
+
+namespace Fenwold.Platform.Scene;
+
+/// <summary>Behaviour attached to a scene object, called by the engine at the points of its life.</summary>
+/// <remarks>
+/// Order of the hooks: <see cref="OnCreate"/> once at the first activation of the object, then
+/// <see cref="OnActivate"/> at every activation; <see cref="OnStart"/> once before the first frame, by the
+/// class's <see cref="StartRankAttribute"/>; then <see cref="OnPhysicsStep"/> and <see cref="OnFrame"/>
+/// while active; <see cref="OnDeactivate"/> at every deactivation; <see cref="OnDestroyed"/> at the end of
+/// the frame in which the object was destroyed.
+/// </remarks>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    /// <summary>The transform of the owning object.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The engine that runs the owning object.</summary>
+    public Engine Engine => SceneObject.Engine;
+
+    /// <summary>Where the component stands in its life.</summary>
+    public LifecycleStage Stage { get; internal set; }
+
+    /// <summary>False once the component or its object is destroyed.</summary>
+    public bool IsAlive => Stage != LifecycleStage.Destroyed && _sceneObject is { IsAlive: true };
+
+    /// <summary>True between the activation and the deactivation hook.</summary>
+    public bool Activated { get; internal set; }
+
+    internal bool StartPending { get; set; }
+
+    internal void Attach(SceneObject sceneObject) => _sceneObject = sceneObject;
+
+    /// <summary>Starts a timed routine owned by this component.</summary>
+    /// <returns>The routine's handle, or null when the object is not active (nothing starts then).</returns>
+    public Routine? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    /// <summary>Stops one routine of this component; a finished or null handle is ignored.</summary>
+    public void StopRoutine(Routine? routine) => Engine.Routines.Stop(routine);
+
+    /// <summary>Stops every routine that this component started.</summary>
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Creation step: once, at the first activation of the object.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Runs every time the object becomes active in the hierarchy.</summary>
+    protected internal virtual void OnActivate()
+    {
+    }
+
+    /// <summary>Start step: once, before the component's first frame, in ascending start-up rank.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Runs once per frame while the object is active.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Runs once per fixed physics step while the object is active.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>Runs every time the object stops being active in the hierarchy.</summary>
+    protected internal virtual void OnDeactivate()
+    {
+    }
+
+    /// <summary>Runs once when the object is destroyed, at the end of the frame.</summary>
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>A trigger contact began between a collider of this object and <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>A trigger contact between a collider of this object and <paramref name="other"/> ended.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+
+namespace Fenwold.Platform.Scene;
+
+/// <summary>Position, rotation and scale of a scene object, relative to its parent, with ordered children.</summary>
+/// <remarks>World values are cached and recomputed lazily after any change up the parent chain.</remarks>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldDirty = true;
+
+    internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
+
+    /// <summary>The object this transform belongs to.</summary>
+    public SceneObject SceneObject { get; }
+
+    /// <summary>The parent transform, or null for a root object.</summary>
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The children in their order.</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Number of direct children.</summary>
+    public int ChildCount => _children.Count;
+
+    /// <summary>The direct child at <paramref name="index"/>.</summary>
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Position in the world.</summary>
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>Rotation in the world.</summary>
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set
+        {
+            LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        }
+    }
+
+    /// <summary>The local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _world;
+        }
+    }
+
+    /// <summary>The world scale, ignoring any skew from rotated parents.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The world direction of local +z.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>The world direction of local +x.</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>The world direction of local +y.</summary>
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Index among the parent's children, or 0 for a root.</summary>
+    public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
+
+    /// <summary>Sets world position and rotation at once.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Turns the transform so its forward points at <paramref name="point"/>, keeping world up.</summary>
+    public void LookAt(Vector3 point) => Rotation = Mathematics.Rotations.LookRotation(point - Position, Vector3.UnitY);
+
+    /// <summary>Turns a local point into a world point.</summary>
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    /// <summary>Moves this transform under <paramref name="parent"/> (null for the root), at the end of its children.</summary>
+    /// <param name="parent">The new parent or null.</param>
+    /// <param name="keepWorldPosition">Keep the world position, rotation and scale; otherwise keep the local values.</param>
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var ancestor = parent; ancestor is not null; ancestor = ancestor.Parent)
+        {
+            if (ancestor == this)
+            {
+                throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant.");
+            }
+        }
+
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+
+        if (keepWorldPosition)
+        {
+            _localPosition = parent is null ? worldPosition : Vector3.Transform(worldPosition, Inverse(parent.WorldMatrix));
+            _localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(
+                SafeDivide(worldScale.X, parentScale.X),
+                SafeDivide(worldScale.Y, parentScale.Y),
+                SafeDivide(worldScale.Z, parentScale.Z));
+        }
+
+        MarkDirty();
+        SceneObject.OnParentChanged();
+    }
+
+    private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
+
+    private static Matrix4x4 Inverse(Matrix4x4 matrix)
+    {
+        Matrix4x4.Invert(matrix, out var inverse);
+        return inverse;
+    }
+
+    private void MarkDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+
+        _worldDirty = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+
+        var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * Parent.WorldMatrix;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+
+        _worldDirty = false;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Fenwold.Platform.Storage;
+
+/// <summary>A key-value store that lives in memory only; for tests and tools.</summary>
+public sealed class MemoryStore : IKeyValueStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _order = [];
+
+    /// <inheritdoc/>
+    public IReadOnlyCollection<string> Keys => _order;
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Set(key, value);
+
+    /// <inheritdoc/>
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+
+    /// <inheritdoc/>
+    public void SetString(string key, string value) => Set(key, value);
+
+    /// <inheritdoc/>
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <inheritdoc/>
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            _order.Remove(key);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Flush()
+    {
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryAdd(key, value))
+        {
+            _order.Add(key);
+        }
+        else
+        {
+            _values[key] = value;
+        }
+    }
+}
