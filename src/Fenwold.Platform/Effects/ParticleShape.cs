@@ -1,0 +1,14 @@
+namespace Fenwold.Platform.Effects;
+
+/// <summary>How one particle looks.</summary>
+public enum ParticleShape
+{
+    /// <summary>A small ball.</summary>
+    Sphere,
+
+    /// <summary>A small cube that tumbles with its rotation.</summary>
+    Cube,
+
+    /// <summary>A flat square facing the camera (confetti, leaves).</summary>
+    Quad,
+}

@@ -1,0 +1,52 @@
+using System.Runtime.CompilerServices;
+using Fenwold.Platform.Effects;
+
+namespace Fenwold.Platform.Rendering;
+
+/// <summary>What an engine has to draw: its active mesh renderers and particle effects.</summary>
+/// <remarks>
+/// One registry per engine, found with <see cref="Of"/>; the window fetches it once and reads it after every frame.
+/// Both lists are unordered and change only during a frame, never while the window draws.
+/// <para>For every renderer of <see cref="Renderers"/> whose <see cref="MeshRenderer.IsVisible"/> holds, draw each part
+/// of its <see cref="MeshRenderer.Mesh"/>: the unit <see cref="MeshPart.Shape"/> (sizes on <see cref="PrimitiveShape"/>)
+/// under <c>part.Local * renderer.Transform.WorldMatrix</c>, lit, in <c>part.Color.Tinted(renderer.Tint)</c>
+/// (see-through when the alpha is below 1). When <see cref="MeshRenderer.CastsContactShadow"/> holds, also draw a soft
+/// round shadow of <see cref="MeshRenderer.ShadowRadius"/> on the ground (y = 0) under the object's world position,
+/// dark in the middle and fading to nothing at the rim.</para>
+/// <para>For every effect of <see cref="Effects"/>, draw each of its <see cref="ParticleEffect.Particles"/> in world
+/// space: its <see cref="ParticleEffect.Shape"/> at <see cref="Particle.Position"/>, <see cref="Particle.Size"/>
+/// across, turned by <see cref="Particle.Rotation"/>, in <see cref="Particle.Color"/> (alpha fades it); a
+/// <see cref="ParticleShape.Quad"/> faces the camera and spins about the view axis by the same rotation's angle.</para>
+/// </remarks>
+public sealed class RenderRegistry
+{
+    private static readonly ConditionalWeakTable<Engine, RenderRegistry> Registries = new();
+
+    private readonly SlotList<MeshRenderer> _renderers = new();
+    private readonly SlotList<ParticleEffect> _effects = new();
+
+    private RenderRegistry()
+    {
+    }
+
+    /// <summary>The mesh renderers that are active in the hierarchy.</summary>
+    public ReadOnlySpan<MeshRenderer> Renderers => _renderers.Items;
+
+    /// <summary>The particle effects that are active in the hierarchy.</summary>
+    public ReadOnlySpan<ParticleEffect> Effects => _effects.Items;
+
+    /// <summary>The registry of <paramref name="engine"/>, made on first use.</summary>
+    public static RenderRegistry Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Registries.GetValue(engine, static _ => new RenderRegistry());
+    }
+
+    internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
+
+    internal void Remove(MeshRenderer renderer) => _renderers.Remove(renderer);
+
+    internal void Add(ParticleEffect effect) => _effects.Add(effect);
+
+    internal void Remove(ParticleEffect effect) => _effects.Remove(effect);
+}
