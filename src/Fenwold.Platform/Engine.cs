@@ -34,15 +34,16 @@ public sealed class EngineOptions
 /// <list type="number">
 /// <item>input: the host has filled <see cref="Input"/>; the interface takes pointer and keys (button clicks);</item>
 /// <item>pending start steps, by ascending start-up rank;</item>
-/// <item>physics steps of <see cref="Clock.FixedDeltaTime"/> from an accumulator of scaled time, each: physics-step
-/// hooks, bodies and trigger contacts, routines waiting for a physics step;</item>
-/// <item>frame hooks;</item>
+/// <item>physics steps of <see cref="Clock.FixedDeltaTime"/> from an accumulator of scaled time, each: start steps of
+/// components that came to life since, physics-step hooks, bodies and trigger contacts, routines waiting for a
+/// physics step;</item>
+/// <item>start steps of components that came to life during the physics steps, then frame hooks;</item>
 /// <item>timed routines;</item>
 /// <item>tweens;</item>
 /// <item>the deferred-work queue;</item>
 /// <item>pending destructions, then a scene load asked for during the frame.</item>
 /// </list>
-/// The host renders after the frame.
+/// A component never gets a physics-step or frame hook before its start step. The host renders after the frame.
 /// </remarks>
 public sealed class Engine
 {
@@ -51,7 +52,7 @@ public sealed class Engine
     private readonly Queue<Action> _deferred = new();
     private double _physicsAccumulator;
     private int? _pendingScene;
-    private bool _inFrame;
+    private bool _busy;
 
     /// <summary>Creates an engine with the given services.</summary>
     public Engine(EngineOptions? options = null)
@@ -139,7 +140,10 @@ public sealed class Engine
 
     /// <summary>Loads scene <paramref name="buildIndex"/>: every object not kept across loads is destroyed, the
     /// scene is built, its creation steps run, then its start steps by rank, all before its first frame.</summary>
-    /// <remarks>Asked for during a frame, the load happens at the end of that frame.</remarks>
+    /// <remarks>
+    /// Asked for during a frame, the load happens at the end of that frame; asked for during another load, it
+    /// follows once that scene is built and started. The last request wins.
+    /// </remarks>
     public void LoadScene(int buildIndex)
     {
         if (!Scenes.Has(buildIndex))
@@ -147,25 +151,24 @@ public sealed class Engine
             throw new ContentNotFoundException($"No scene is registered under build index {buildIndex}.");
         }
 
-        if (_inFrame)
+        _pendingScene = buildIndex;
+        if (!_busy)
         {
-            _pendingScene = buildIndex;
-            return;
+            RunPendingLoads();
         }
-
-        PerformLoad(buildIndex);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds; see the class remarks for the order.</summary>
     public void Step(float unscaledDeltaTime)
     {
-        _inFrame = true;
+        _busy = true;
         try
         {
             Clock.BeginFrame(unscaledDeltaTime);
             Ui.HandleInput();
             Lifecycle.RunPendingStarts();
             RunPhysics();
+            Lifecycle.RunPendingStarts();
             Lifecycle.CallFrameHooks();
             Routines.RunFramePass();
             Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
@@ -174,14 +177,10 @@ public sealed class Engine
         }
         finally
         {
-            _inFrame = false;
+            _busy = false;
         }
 
-        if (_pendingScene is { } scene)
-        {
-            _pendingScene = null;
-            PerformLoad(scene);
-        }
+        RunPendingLoads();
     }
 
     private void RunPhysics()
@@ -193,6 +192,7 @@ public sealed class Engine
         {
             _physicsAccumulator -= fixedStep;
             Clock.FixedTime += fixedStep;
+            Lifecycle.RunPendingStarts();
             Lifecycle.CallPhysicsHooks();
             Physics.Step(fixedStep);
             Routines.RunPhysicsPass();
@@ -209,27 +209,54 @@ public sealed class Engine
     {
         while (_deferred.Count > 0)
         {
-            _deferred.Dequeue()();
+            var work = _deferred.Dequeue();
+            try
+            {
+                work();
+            }
+#pragma warning disable CA1031 // One failing piece of work must not drop the rest of the queue or the frame.
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                Log.Error($"Deferred work failed: {ex}");
+            }
+        }
+    }
+
+    private void RunPendingLoads()
+    {
+        while (_pendingScene is { } scene)
+        {
+            _pendingScene = null;
+            PerformLoad(scene);
         }
     }
 
     private void PerformLoad(int buildIndex)
     {
         var build = Scenes.Get(buildIndex);
-        Scene.DestroyAllNotKept();
-        ActiveSceneIndex = buildIndex;
-        Lifecycle.Suspend();
+        _busy = true;
         try
         {
-            build(this);
+            Scene.DestroyAllNotKept();
+            ActiveSceneIndex = buildIndex;
+            Lifecycle.Suspend();
+            try
+            {
+                build(this);
+            }
+            finally
+            {
+                Lifecycle.Resume();
+            }
+
+            Lifecycle.RunPendingStarts();
+            RunDeferred();
+            Scene.ProcessDestructions();
         }
         finally
         {
-            Lifecycle.Resume();
+            _busy = false;
         }
-
-        Lifecycle.RunPendingStarts();
-        RunDeferred();
-        Scene.ProcessDestructions();
     }
 }
