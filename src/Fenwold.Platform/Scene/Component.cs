@@ -36,6 +36,8 @@ public abstract class Component
 
     internal bool StartPending { get; set; }
 
+    internal bool Creating { get; set; }
+
     internal void Attach(SceneObject sceneObject) => _sceneObject = sceneObject;
 
     /// <summary>Starts a timed routine owned by this component.</summary>

@@ -6,7 +6,8 @@ namespace Fenwold.Platform.Scene;
 /// <remarks>
 /// While building a scene or a template the hooks are held back (<see cref="Suspend"/>); on
 /// <see cref="Resume"/> every held object gets its creation and activation hooks in build order, so the
-/// whole tree exists before any creation step looks around.
+/// whole tree exists before any creation step looks around. A build started by one of those hooks (a creation
+/// step that instantiates a template) brings only its own objects to life before it returns.
 /// </remarks>
 internal sealed class Lifecycle
 {
@@ -17,6 +18,7 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> _awaitingLife = [];
     private readonly List<PendingStart> _pendingStarts = [];
     private readonly List<PendingStart> _startBatch = [];
+    private readonly Stack<int> _buildStarts = new();
     private readonly Action<Component> _callFrame;
     private readonly Action<Component> _callPhysicsStep;
     private long _startSequence;
@@ -37,7 +39,13 @@ internal sealed class Lifecycle
 
     public int PendingStartCount => _pendingStarts.Count;
 
-    public void Suspend() => _suspendDepth++;
+    public void Suspend()
+    {
+        if (_suspendDepth++ == 0)
+        {
+            _buildStarts.Push(_awaitingLife.Count);
+        }
+    }
 
     public void Resume()
     {
@@ -52,12 +60,14 @@ internal sealed class Lifecycle
             return;
         }
 
-        for (var i = 0; i < _awaitingLife.Count; i++)
+        // Objects held by an outer build that is still bringing its own to life sit below this build's start.
+        var from = _buildStarts.Pop();
+        for (var i = from; i < _awaitingLife.Count; i++)
         {
             Reconcile(_awaitingLife[i]);
         }
 
-        _awaitingLife.Clear();
+        _awaitingLife.RemoveRange(from, _awaitingLife.Count - from);
     }
 
     public void ComponentAdded(Component component)
@@ -172,7 +182,8 @@ internal sealed class Lifecycle
 
     private void Bring(Component component)
     {
-        if (component.Activated || component.Stage == LifecycleStage.Destroyed)
+        // A creation step that is still running finishes first; its own caller activates the component after it.
+        if (component.Activated || component.Creating || component.Stage == LifecycleStage.Destroyed)
         {
             return;
         }
@@ -180,7 +191,9 @@ internal sealed class Lifecycle
         if (component.Stage == LifecycleStage.Fresh)
         {
             component.Stage = LifecycleStage.Created;
+            component.Creating = true;
             Guard(component, nameof(Component.OnCreate), static x => x.OnCreate());
+            component.Creating = false;
         }
 
         if (!component.SceneObject.ActiveInHierarchy || component.Activated || component.Stage == LifecycleStage.Destroyed)
