@@ -4,7 +4,8 @@ namespace Fenwold.Platform.Animation;
 
 /// <summary>Plays named states whose clips pose the parts under the object; the game requests states by name every frame.</summary>
 /// <remarks>
-/// The pose advances in the frame hooks by scaled time × <see cref="Speed"/> × the <see cref="SpeedParameter"/> value.
+/// The pose advances in the frame hooks by scaled time × <see cref="Speed"/> × the <see cref="SpeedParameter"/> value
+/// (for states that follow it, see <see cref="AnimatorState.FollowsSpeedParameter"/>).
 /// Requesting the state that plays does not restart it; a different state starts from its beginning and the pose
 /// cross-fades into it over <see cref="CrossFadeSeconds"/>. <see cref="StopPlayback"/> freezes the pose until the next
 /// request of any state.
@@ -27,7 +28,8 @@ public sealed class Animator : Component
     /// <summary>The state played when the object becomes active with no state chosen yet, or null.</summary>
     public string? DefaultState { get; set; }
 
-    /// <summary>Name of the float parameter that multiplies playback speed (an unset parameter counts as 1), or null.</summary>
+    /// <summary>Name of the float parameter that multiplies the playback speed of the states that follow it (an unset
+    /// parameter counts as 1), or null.</summary>
     public string? SpeedParameter { get; set; }
 
     /// <summary>Overall playback speed factor.</summary>
@@ -140,7 +142,7 @@ public sealed class Animator : Component
         }
 
         var dt = Engine.Clock.DeltaTime;
-        Advance(state, dt * Speed * PlaybackFactor());
+        Advance(state, dt * Speed * (state.FollowsSpeedParameter ? SpeedParameterValue() : 1f));
         _fadeLeft = MathF.Max(0f, _fadeLeft - dt);
 
         var pose = Pose;
@@ -149,7 +151,7 @@ public sealed class Animator : Component
         pose.EndFrame(1f - _fadeLeft / CrossFadeSeconds);
     }
 
-    private float PlaybackFactor() =>
+    private float SpeedParameterValue() =>
         SpeedParameter is { } name && _floats.TryGetValue(name, out var factor) ? factor : 1f;
 
     private void Advance(AnimatorState state, float dt)

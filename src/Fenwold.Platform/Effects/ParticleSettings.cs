@@ -97,8 +97,10 @@ public sealed record ParticleSettings
     {
         get
         {
-            var overlappingLoops = (int)MathF.Ceiling(Lifetime / Duration) + 1;
-            return Count * overlappingLoops + (int)MathF.Ceiling(Rate * Lifetime) + 1;
+            var peak = Count * (MathF.Ceiling(Lifetime / Duration) + 1) + MathF.Ceiling(Rate * Lifetime) + 1;
+            return peak < PeakLimit ? (int)peak : PeakLimit;
         }
     }
+
+    private const int PeakLimit = 1 << 20;
 }

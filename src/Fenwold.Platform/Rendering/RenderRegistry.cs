@@ -16,7 +16,7 @@ namespace Fenwold.Platform.Rendering;
 /// <para>For every effect of <see cref="Effects"/>, draw each of its <see cref="ParticleEffect.Particles"/> in world
 /// space: its <see cref="ParticleEffect.Shape"/> at <see cref="Particle.Position"/>, <see cref="Particle.Size"/>
 /// across, turned by <see cref="Particle.Rotation"/>, in <see cref="Particle.Color"/> (alpha fades it); a
-/// <see cref="ParticleShape.Quad"/> faces the camera and spins about the view axis by the same rotation's angle.</para>
+/// <see cref="ParticleShape.Quad"/> is a two-sided square in its local xy plane.</para>
 /// </remarks>
 public sealed class RenderRegistry
 {

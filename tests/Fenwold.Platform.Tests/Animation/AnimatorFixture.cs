@@ -8,7 +8,7 @@ namespace Fenwold.Platform.Tests.Animation;
 
 /// <summary>A figure with a body and an arm nested under it, and an animator with a looping and a one-shot state.</summary>
 /// <remarks>"Bob" lifts the body by its phase (one unit per run); "Wave" turns the arm up to 90° about z and never
-/// touches the body.</remarks>
+/// touches the body; "Chop" is like "Wave" but ignores the speed parameter.</remarks>
 internal sealed class AnimatorFixture
 {
     public static readonly Vector3 BodyRest = new(0, 1, 0);
@@ -27,6 +27,10 @@ internal sealed class AnimatorFixture
         Animator = Root.AddComponent<Animator>();
         Animator.AddState(new AnimatorState("Bob", 1f, true, static (pose, phase) => pose.Move("Body", new Vector3(0, phase, 0))));
         Animator.AddState(new AnimatorState("Wave", 2f, false, static (pose, phase) => pose.Turn("Arm", 0, 0, 90 * phase)));
+        Animator.AddState(new AnimatorState("Chop", 2f, true, static (pose, phase) => pose.Turn("Arm", 90 * phase, 0, 0))
+        {
+            FollowsSpeedParameter = false,
+        });
     }
 
     public HeadlessHost Host { get; }

@@ -20,11 +20,12 @@ public sealed class AnimatorPlaybackTests
     }
 
     [Theory]
-    [InlineData(1f, null, 0.25f)]
-    [InlineData(1f, 2.5f, 0.625f)]
-    [InlineData(0.5f, 2f, 0.25f)]
-    [InlineData(1f, 0f, 0f)]
-    public void Speed_and_the_speed_parameter_scale_playback(float speed, float? speedMod, float expectedAfterOneFrame)
+    [InlineData("Wave", 1f, null, 0.25f)]
+    [InlineData("Wave", 1f, 2.5f, 0.625f)]
+    [InlineData("Wave", 0.5f, 2f, 0.25f)]
+    [InlineData("Wave", 1f, 0f, 0f)]
+    [InlineData("Chop", 0.5f, 2.5f, 0.125f)]
+    public void Speed_and_the_speed_parameter_scale_playback(string state, float speed, float? speedMod, float expectedAfterOneFrame)
     {
         var f = new AnimatorFixture();
         f.Animator.SpeedParameter = "SpeedMod";
@@ -34,7 +35,7 @@ public sealed class AnimatorPlaybackTests
             f.Animator.SetFloat("SpeedMod", value);
         }
 
-        f.PlayEachFrame("Wave", 1);
+        f.PlayEachFrame(state, 1);
 
         Assert.Equal(expectedAfterOneFrame / 2f, f.Animator.NormalizedTime, Tolerance);
     }
