@@ -48,7 +48,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = Unit(value);
             MarkDirty();
         }
     }
@@ -68,17 +68,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => WorldMatrix.Translation;
-        set
-        {
-            if (Parent is null)
-            {
-                LocalPosition = value;
-                return;
-            }
-
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
-        }
+        set => LocalPosition = ToParentSpace(value);
     }
 
     /// <summary>Rotation in the world.</summary>
@@ -89,10 +79,7 @@ public sealed class Transform
             Refresh();
             return _worldRotation;
         }
-        set
-        {
-            LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
-        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * Unit(value);
     }
 
     /// <summary>The local-to-world matrix (scale, then rotation, then translation, then the parent's).</summary>
@@ -128,7 +115,17 @@ public sealed class Transform
     }
 
     /// <summary>Turns the transform so its forward points at <paramref name="point"/>, keeping world up.</summary>
-    public void LookAt(Vector3 point) => Rotation = Mathematics.Rotations.LookRotation(point - Position, Vector3.UnitY);
+    /// <remarks>A point at the transform's own position gives no direction; the rotation stays.</remarks>
+    public void LookAt(Vector3 point)
+    {
+        var direction = point - Position;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        Rotation = Mathematics.Rotations.LookRotation(direction, Vector3.UnitY);
+    }
 
     /// <summary>Turns a local point into a world point.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
@@ -161,7 +158,7 @@ public sealed class Transform
 
         if (keepWorldPosition)
         {
-            _localPosition = parent is null ? worldPosition : Vector3.Transform(worldPosition, Inverse(parent.WorldMatrix));
+            _localPosition = ToParentSpace(worldPosition);
             _localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(
@@ -176,10 +173,28 @@ public sealed class Transform
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
 
-    private static Matrix4x4 Inverse(Matrix4x4 matrix)
+    // The all-zero quaternion (a default value) would normalise to NaN; it means no turn.
+    private static Quaternion Unit(Quaternion rotation) =>
+        rotation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(rotation);
+
+    /// <summary>A world point in the parent's space.</summary>
+    private Vector3 ToParentSpace(Vector3 world)
     {
-        Matrix4x4.Invert(matrix, out var inverse);
-        return inverse;
+        if (Parent is null)
+        {
+            return world;
+        }
+
+        if (Matrix4x4.Invert(Parent.WorldMatrix, out var inverse))
+        {
+            return Vector3.Transform(world, inverse);
+        }
+
+        // A parent scaled to nothing (a pop-in from zero) has no inverse: map as if its flat axes had scale 1,
+        // so the child sits at the right place once the parent has grown.
+        var offset = Vector3.Transform(world - Parent.Position, Quaternion.Inverse(Parent.Rotation));
+        var scale = Parent.LossyScale;
+        return new Vector3(SafeDivide(offset.X, scale.X), SafeDivide(offset.Y, scale.Y), SafeDivide(offset.Z, scale.Z));
     }
 
     private void MarkDirty()
