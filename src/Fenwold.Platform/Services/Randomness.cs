@@ -38,11 +38,7 @@ public sealed class Randomness
     }
 
     /// <summary>A float from the closed range [<paramref name="min"/>, <paramref name="max"/>].</summary>
-    public float Range(float min, float max)
-    {
-        var unit = (NextUInt() >> 8) / (float)((1 << 24) - 1);
-        return min + (max - min) * unit;
-    }
+    public float Range(float min, float max) => InClosedRange(min, max, (NextUInt() >> 8) / (float)((1 << 24) - 1));
 
     /// <summary>The next raw 32-bit value.</summary>
     public uint NextUInt()
@@ -56,6 +52,14 @@ public sealed class Randomness
         _s2 ^= t;
         _s3 = RotateLeft(_s3, 11);
         return result;
+    }
+
+    /// <summary>The point at <paramref name="unit"/> (0 to 1) between the bounds, never outside them.</summary>
+    internal static float InClosedRange(float min, float max, float unit)
+    {
+        // Float rounding of min + span can land just past max; the range is closed, so hold it to the bounds.
+        var value = min + (max - min) * unit;
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
     }
 
     private static uint RotateLeft(uint value, int bits) => (value << bits) | (value >> (32 - bits));
