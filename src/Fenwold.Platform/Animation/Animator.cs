@@ -65,9 +65,6 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Whether a state of this name exists.</summary>
-    public bool HasState(string state) => _states.ContainsKey(state);
-
     /// <summary>Requests <paramref name="state"/>: a different state starts from its beginning; the playing one goes on.</summary>
     /// <remarks>After <see cref="StopPlayback"/> any request resumes playback; the stopped state itself resumes where it
     /// froze. An unknown name is reported once in the log and the current state keeps playing.</remarks>

@@ -24,12 +24,6 @@ public sealed class Pose
         _root = root;
     }
 
-    /// <summary>Number of parts found so far.</summary>
-    public int PartCount => _parts.Count;
-
-    /// <summary>Whether a part of this name is under the object.</summary>
-    public bool Has(string part) => Find(part) >= 0;
-
     /// <summary>Shifts <paramref name="part"/> by <paramref name="offset"/> in its parent's space.</summary>
     public void Move(string part, Vector3 offset)
     {
