@@ -56,29 +56,46 @@ public sealed class TriggerContactTests
         Assert.Equal("walker", hit.SceneObject.Name);
     }
 
-    public static TheoryData<string, Action<SceneObject>, string[]> Endings => new()
+    public enum Ending
     {
-        { "switched off", o => o.GetComponent<Collider>()!.Enabled = false, ["gate: exit walker", "walker: exit gate"] },
-        { "deactivated", o => o.SetActive(false), ["gate: exit walker", "walker: exit gate"] },
-        { "parent deactivated", o => o.Transform.Parent!.SceneObject.SetActive(false), ["gate: exit walker", "walker: exit gate"] },
-        { "destroyed", o => o.Engine.Scene.Destroy(o), ["gate: exit walker"] },
-    };
+        SwitchedOff,
+        Deactivated,
+        ParentDeactivated,
+        Destroyed,
+    }
 
     [Theory]
-    [MemberData(nameof(Endings))]
-    public void Ending_a_collider_mid_contact_gives_one_exit_and_no_new_enter(string how, Action<SceneObject> end, string[] exits)
+    [InlineData(Ending.SwitchedOff, true)]
+    [InlineData(Ending.Deactivated, true)]
+    [InlineData(Ending.ParentDeactivated, true)]
+    [InlineData(Ending.Destroyed, false)]
+    public void Ending_a_collider_mid_contact_gives_one_exit_and_none_to_a_destroyed_object(Ending ending, bool walkerHearsIt)
     {
-        _ = how;
         _scene.Sphere("gate", Vector3.Zero, trigger: true);
         var walker = _scene.Sphere("walker", new Vector3(0.5f, 0, 0));
         walker.Transform.SetParent(_scene.Engine.Scene.Create("holder").Transform);
         _scene.Step();
         _scene.Events.Clear();
 
-        end(walker);
+        switch (ending)
+        {
+            case Ending.SwitchedOff:
+                walker.GetComponent<Collider>()!.Enabled = false;
+                break;
+            case Ending.Deactivated:
+                walker.SetActive(false);
+                break;
+            case Ending.ParentDeactivated:
+                walker.Transform.Parent!.SceneObject.SetActive(false);
+                break;
+            default:
+                _scene.Engine.Scene.Destroy(walker);
+                break;
+        }
+
         _scene.Step(3);
 
-        Assert.Equal(exits, _scene.Events);
+        Assert.Equal(walkerHearsIt ? ["gate: exit walker", "walker: exit gate"] : ["gate: exit walker"], _scene.Events);
         Assert.Equal(0, _scene.Physics.ContactCount);
     }
 
