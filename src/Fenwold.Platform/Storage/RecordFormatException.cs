@@ -1,0 +1,32 @@
+namespace Fenwold.Platform.Storage;
+
+/// <summary>JSON text that cannot be read: the message says what was expected and at which offset.</summary>
+public sealed class RecordFormatException : FormatException
+{
+    /// <summary>Creates the exception with a default message.</summary>
+    public RecordFormatException()
+    {
+    }
+
+    /// <summary>Creates the exception with a message.</summary>
+    public RecordFormatException(string message)
+        : base(message)
+    {
+    }
+
+    /// <summary>Creates the exception with a message and its cause.</summary>
+    public RecordFormatException(string message, Exception innerException)
+        : base(message, innerException)
+    {
+    }
+
+    /// <summary>Creates the exception for a fault at <paramref name="offset"/>.</summary>
+    public RecordFormatException(string message, int offset)
+        : base(message)
+    {
+        Offset = offset;
+    }
+
+    /// <summary>Character offset in the text where reading failed, or -1 when unknown.</summary>
+    public int Offset { get; } = -1;
+}
