@@ -1,0 +1,135 @@
+using System.Numerics;
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Scene;
+
+namespace Fenwold;
+
+/// <summary>The trade post: piles each handed-over bale with a jump, flies a coin to the counter, and credits the
+/// bale's worth when the coin lands.</summary>
+public sealed class WorkerSaleSystem : GameSystem, IIniting
+{
+    private const float JumpHeight = 3f;
+    private const float JumpSeconds = 0.5f;
+    private const float CoinFlightSeconds = 0.3f;
+
+    public Transform sellPosition = null!;
+
+    /// <summary>Declared by the scene data; bales come from the workers, so it is not used.</summary>
+    public Template? BalePF;
+
+    public Template coinPf = null!;
+    public Transform startCoinPos = null!;
+    public Transform endCoinPos = null!;
+    public Transform parent = null!;
+    public Transform[] balesPlaces = [];
+    public int placesCount;
+
+    /// <summary>Declared by the scene data; not used.</summary>
+    public int coinsToAdd;
+
+    /// <summary>The worth of the last bale handed over.</summary>
+    public int grassCost;
+
+    public SceneObject coin = null!;
+
+    private readonly List<Transform> _piled = [];
+    private Action? _reset;
+
+    /// <inheritdoc/>
+    public void OnInit()
+    {
+        coin = Engine.Scene.Instantiate(coinPf, startCoinPos.Position, Quaternion.Identity, parent);
+        coin.SetActive(false);
+        _reset ??= Reset;
+        Engine.Signals.Get<CanDestroyBale>().AddListener(_reset, 0);
+    }
+
+    /// <summary>Takes a bale over from a worker and sells it for <paramref name="coins"/>.</summary>
+    public void Pile(Transform bale, int coins)
+    {
+        ArgumentNullException.ThrowIfNull(bale);
+        grassCost = coins;
+        bale.SetParent(sellPosition, keepWorldPosition: true);
+        Transform target;
+        if (placesCount < balesPlaces.Length)
+        {
+            var place = balesPlaces[placesCount];
+
+            // The place itself moves, so the offsets of later uses add up.
+            var random = Engine.Random;
+            var x = random.Range(-0.3f, 0.1f);
+            var z = random.Range(-0.15f, 0.15f);
+            place.Position += new Vector3(x, 0f, z);
+            bale.Rotation = place.Rotation;
+            placesCount++;
+            target = place;
+        }
+        else
+        {
+            target = sellPosition;
+        }
+
+        Jump(bale, target, coins);
+    }
+
+    /// <summary>Jumps the bale onto <paramref name="target"/>; the coin flies when it lands.</summary>
+    public void Jump(Transform bale, Transform target, int coins)
+    {
+        ArgumentNullException.ThrowIfNull(bale);
+        ArgumentNullException.ThrowIfNull(target);
+        Engine.Tweens.Jump(bale, target.Position, JumpHeight, 1, JumpSeconds, snapping: false)
+            .OnComplete(() => SpawnCoin(bale.SceneObject, coins));
+    }
+
+    /// <summary>Flies the coin from its start to its end point; the coins are credited when it arrives.</summary>
+    /// <remarks>The bale plays no part: it already lies on the pile.</remarks>
+    public void SpawnCoin(SceneObject bale, int coins)
+    {
+        coin.Transform.Position = startCoinPos.Position;
+        coin.SetActive(true);
+        Engine.Tweens.Move(coin.Transform, endCoinPos.Position, CoinFlightSeconds)
+            .OnComplete(() => DestroyCoin(coin, coins));
+    }
+
+    /// <summary>Credits <paramref name="newCoins"/>, announces the balance before and after, hides the coin and saves.</summary>
+    public void DestroyCoin(SceneObject coin, int newCoins)
+    {
+        ArgumentNullException.ThrowIfNull(coin);
+        player.coins += newCoins;
+        Engine.Signals.Get<OnAddCoinsSignal>().Dispatch(player.coins - newCoins, player.coins);
+        if (coin.ActiveInHierarchy)
+        {
+            coin.SetActive(false);
+        }
+
+        Bootstrap.SaveGame();
+    }
+
+    /// <summary>Clears the trade post: every piled bale is destroyed and the places are free again.</summary>
+    public void Reset()
+    {
+        _piled.Clear();
+        CollectActive(sellPosition, _piled);
+        foreach (var piled in _piled)
+        {
+            Engine.Scene.Destroy(piled.SceneObject);
+        }
+
+        _piled.Clear();
+        placesCount = 0;
+    }
+
+    private static void CollectActive(Transform root, List<Transform> found)
+    {
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.SceneObject.ActiveInHierarchy)
+            {
+                found.Add(child);
+                CollectActive(child, found);
+            }
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Ui;
+
+namespace Fenwold;
+
+/// <summary>The worker counter by the trade post: shows how many workers the player owns.</summary>
+public sealed class WorkersUpdateUI : Component
+{
+    public TextMesh workers = null!;
+
+    private Action<int>? _onAddWorker;
+
+    /// <summary>Shows <paramref name="count"/>.</summary>
+    public void UpdateWorkers(int count) => workers.Value = count.ToString();
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _onAddWorker = UpdateWorkers;
+        Engine.Signals.Get<OnAddWorkerSignal>().AddListener(_onAddWorker, 0);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
+    {
+        if (_onAddWorker is not null)
+        {
+            Engine.Signals.Get<OnAddWorkerSignal>().RemoveListener(_onAddWorker);
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Numerics;
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Effects;
+using Fenwold.Platform.Mathematics;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Time;
+using Fenwold.Platform.Tweening;
+
+namespace Fenwold;
+
+/// <summary>A worker's cutting: at the far end of its row it hits once a second until the row is gone, gathers,
+/// and makes a bale; the power upgrade raises its damage.</summary>
+public sealed class WorkerDamage : Component
+{
+    private const string SplashAreaTag = "SplashArea";
+    private static readonly Quaternion SplashRotation = Rotations.Euler(90f, 180f, 0f);
+
+    public ParticleEffect? powerUpBuy;
+    public Template splash = null!;
+    public Transform balePlaceTransform = null!;
+    public Transform splashPosition = null!;
+    public float powerBuffScale = 1.2f;
+    public Transform saw = null!;
+    public float distanceToGather = 1.1f;
+
+    private Transform? splashparent;
+    private ScytheComponent? _scytheComponent;
+    private WorkersUIComponent? _workersUIComponent;
+    private VibrationManager? _vibrationManager;
+    private WorkerMovement? workerMovement;
+    private GrassHp? grass;
+    private Transform? target;
+    private Transform? lastTarget;
+    private float damage;
+    private Routine? hitting;
+    private ParticleEffect? splashParticle;
+    private Vector3 originScale;
+    private Sequence ScaleWave;
+    private Action<Buffs>? _onUpdateStats;
+
+    /// <summary>The bale this worker made last; after the hand-over it still names it until the next bale.</summary>
+    public SceneObject? Bale { get; private set; }
+
+    /// <summary>True while the last bale is still in the worker's bale place, not yet handed over.</summary>
+    public bool HoldsBale => Bale is { IsAlive: true } bale && bale.Transform.Parent == balePlaceTransform;
+
+    /// <summary>Hit points taken off per hit.</summary>
+    internal float Damage => damage;
+
+    /// <summary>This worker's splash effect, made at its first configuration.</summary>
+    internal ParticleEffect? SplashParticle => splashParticle;
+
+    /// <summary>Configures the cutting for a level; runs after the movement component has taken the first row.</summary>
+    public void Init()
+    {
+        _vibrationManager = Engine.Scene.FindComponent<VibrationManager>();
+        originScale = saw.LocalScale;
+        workerMovement = GetComponent<WorkerMovement>() ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerMovement)}.");
+        grass = workerMovement.GetCotext().GetState().GetGrassHp();
+        splashparent = Engine.Scene.FindWithTag(SplashAreaTag)?.Transform;
+        if (grass is not null)
+        {
+            target = grass.end;
+        }
+
+        PlaceSplash();
+        SetDamage();
+    }
+
+    /// <summary>Drops the scythe when <paramref name="isChill"/> is true, takes it back otherwise; for scene bindings.</summary>
+    public void ScytheAction(bool isChill)
+    {
+        if (isChill)
+        {
+            _scytheComponent?.DropScythe();
+        }
+        else
+        {
+            _scytheComponent?.TakeScythe();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        _scytheComponent = saw.SceneObject.GetComponent<ScytheComponent>();
+        _workersUIComponent = SceneObject.GetComponentInChildren<WorkersUIComponent>(includeInactive: true);
+        _workersUIComponent?.HideAll();
+        _onUpdateStats = SetDamage;
+        Engine.Signals.Get<UpdateStatsSignal>().AddListener(_onUpdateStats, 0);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
+    {
+        if (_onUpdateStats is not null)
+        {
+            Engine.Signals.Get<UpdateStatsSignal>().RemoveListener(_onUpdateStats);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (workerMovement is null)
+        {
+            return;
+        }
+
+        if (target is null || target == lastTarget)
+        {
+            grass = workerMovement.GetCotext().GetState().GetGrassHp();
+            if (grass is not null)
+            {
+                target = grass.end;
+            }
+        }
+
+        if (hitting is not { IsRunning: true } && target is not null && target != lastTarget &&
+            Vector3.Distance(Transform.Position, target.Position) < distanceToGather)
+        {
+            StartGathering();
+        }
+    }
+
+    // One splash per worker for its whole life: later configurations only move it, so levels leak nothing.
+    private void PlaceSplash()
+    {
+        if (splashParticle is { IsAlive: true })
+        {
+            var placed = splashParticle.Transform;
+            placed.SetParent(splashparent, keepWorldPosition: true);
+            placed.SetPositionAndRotation(splashPosition.Position, SplashRotation);
+            return;
+        }
+
+        var made = Engine.Scene.Instantiate(splash, splashPosition.Position, SplashRotation, splashparent);
+        splashParticle = made.GetComponentInChildren<ParticleEffect>(includeInactive: true)
+            ?? throw new InvalidOperationException($"Splash template '{splash.Name}' has no {nameof(ParticleEffect)}.");
+    }
+
+    private void StartGathering()
+    {
+        workerMovement!.IsDamaging = true;
+        _workersUIComponent?.WorkShow();
+        hitting = StartRoutine(ReapGrass());
+        StartRoutine(Timer());
+    }
+
+    private void SetDamage()
+    {
+        var movement = workerMovement!;
+        damage = MathF.Truncate(movement.GameConfig.WorkerBaseDamage + movement.GameConfig.WorkerDamageMod * movement.PlayerData.PowerLevel);
+    }
+
+    private void SetDamage(Buffs buffs)
+    {
+        if (buffs != Buffs.Power)
+        {
+            return;
+        }
+
+        ScaleWave.Kill();
+        var tweens = Engine.Tweens;
+        ScaleWave = tweens.Sequence()
+            .Append(tweens.Scale(saw, originScale * powerBuffScale, 0.05f))
+            .Append(tweens.Scale(saw, originScale, 0.5f));
+        SetDamage();
+        powerUpBuy?.Play();
+    }
+
+    private void AddSplash()
+    {
+        _vibrationManager?.Manager(VibrationManager.VibrationsType.Hit);
+        if (splashParticle is { IsAlive: true } effect)
+        {
+            effect.Transform.Position = splashPosition.Position;
+            effect.Play();
+        }
+    }
+
+    private void InstBale()
+    {
+        var made = Engine.Scene.Instantiate(grass!.GrassType.bale, balePlaceTransform.Position, Quaternion.Identity, balePlaceTransform);
+        made.Transform.LocalRotation = Quaternion.Identity;
+        Bale = made;
+    }
+
+    private IEnumerator ReapGrass()
+    {
+        var movement = workerMovement!;
+        while (movement.IsDamaging)
+        {
+            yield return Wait.Seconds(0.5f);
+            AddSplash();
+            grass!.GetHit(damage);
+            yield return Wait.Seconds(0.5f);
+            if (grass.Hp > 0f)
+            {
+                continue;
+            }
+
+            yield return Wait.Seconds(0.5f);
+            grass.CutGrass();
+            movement.IsGathering = true;
+            yield return Wait.Seconds(2.5f);
+            movement.IsGathering = false;
+            lastTarget = target;
+            target = null;
+            InstBale();
+            movement.IsDamaging = false;
+            if (_workersUIComponent is { } board)
+            {
+                board.Circle.FillAmount = 1f;
+                board.HideAll();
+            }
+
+            // The ring routine stops here too; the other worker components' routines are not touched.
+            StopAllRoutines();
+            hitting = null;
+            yield break;
+        }
+    }
+
+    private IEnumerator Timer()
+    {
+        if (_workersUIComponent is not { } board)
+        {
+            yield break;
+        }
+
+        var step = 1f / MathF.Ceiling(grass!.Hp / damage) / 30f;
+        var ring = board.Circle;
+        while (ring.FillAmount > 0f)
+        {
+            yield return Wait.Seconds(0.1f);
+            ring.FillAmount -= step;
+        }
+    }
+}

@@ -1,0 +1,291 @@
+using System.Collections;
+using System.Numerics;
+using Fenwold.Platform.Animation;
+using Fenwold.Platform.Effects;
+using Fenwold.Platform.Mathematics;
+using Fenwold.Platform.Navigation;
+using Fenwold.Platform.Physics;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Time;
+using Fenwold.Platform.Tweening;
+
+namespace Fenwold;
+
+/// <summary>The heart of a worker: owns its task machine, steers it to the current target, picks its animation,
+/// advances the task on arrival, breaks fences, takes breaks and, out of work, leaves the plot.</summary>
+public sealed class WorkerMovement : Component
+{
+    private const string Walking = "Walking";
+    private const string Running = "Running";
+    private const string Cutting = "Cutting";
+    private const string Gathering = "Gathering";
+    private const string Idle = "Idle";
+    private const string SpeedMod = "SpeedMod";
+    private const string FenceTag = "Fence";
+    private const int RunningSpeedLevel = 9;
+    private const float ArrivalDistance = 1f;
+
+    public Animator animator = null!;
+    public ParticleEffect? speedBuff;
+    public float speedBuffScale = 1.2f;
+    public NavAgent navigationAgent = null!;
+
+    private GameData gameData = null!;
+    private Context? context;
+    private bool isReap;
+    private Transform? target;
+    private Transform? oldTarget;
+    private Routine? hitFence;
+    private Routine? lookingForTarget;
+    private float speed;
+    private Vector3 originScale;
+    private Sequence ScaleWave;
+    private WorkersUIComponent? _workersUIComponent;
+    private Action<Buffs>? _onUpdateStats;
+
+    /// <summary>True while the worker cuts and gathers a row.</summary>
+    public bool IsDamaging { get; set; }
+
+    /// <summary>True while the worker takes a break.</summary>
+    public bool IsChill { get; set; }
+
+    /// <summary>True during the gathering at the end of a cut.</summary>
+    public bool IsGathering { get; set; }
+
+    /// <summary>The persisted player record, given at configuration.</summary>
+    public PlayerData PlayerData { get; set; } = null!;
+
+    /// <summary>The tuning record, given at configuration.</summary>
+    public GameConfig GameConfig { get; set; } = null!;
+
+    /// <summary>Where the worker is going now, or null.</summary>
+    internal Transform? Target => target;
+
+    /// <summary>Current walking speed in world units per second.</summary>
+    internal float Speed => speed;
+
+    /// <summary>Configures the worker for a level: records, a fresh task machine with its first row, cutting and speed.</summary>
+    public void SetDataConfig(GameData data, GameConfig config, PlayerData playerData)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(playerData);
+        PlayerData = playerData;
+        GameConfig = config;
+        gameData = data;
+        originScale = Transform.LocalScale;
+        context = new Context(new FindingGrass(data, null, Transform));
+        target = context.DoAction();
+        var damage = GetComponent<WorkerDamage>() ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerDamage)}.");
+        damage.Init();
+        SetSpeed();
+    }
+
+    /// <summary>The worker's task machine; the cutting component reads the current row through it.</summary>
+    public Context GetCotext() => context ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has not been configured.");
+
+    /// <summary>Starts a break, unless the worker cuts or gathers.</summary>
+    public void WorkerChill()
+    {
+        if (IsDamaging || IsGathering)
+        {
+            return;
+        }
+
+        navigationAgent.Enabled = false;
+        animator.StopPlayback();
+        IsChill = true;
+        navigationAgent.Speed = 0f;
+    }
+
+    /// <summary>Ends a break: the worker walks on at its speed towards its target.</summary>
+    public void BackWork()
+    {
+        if (!IsChill)
+        {
+            return;
+        }
+
+        navigationAgent.Enabled = true;
+        IsChill = false;
+        _workersUIComponent?.HideAll();
+        navigationAgent.Speed = speed;
+        if (target is not null)
+        {
+            navigationAgent.Destination = target.Position;
+        }
+    }
+
+    /// <summary>Out of work: the worker is deactivated 1 s later.</summary>
+    public void SelfDestroy() => StartRoutine(SelfDestroyAfterDelay());
+
+    /// <summary>The last worker out: 0.5 s later the level finishes and the game wins.</summary>
+    public void NextLvl() => StartRoutine(FinishLevelAfterDelay());
+
+    /// <inheritdoc/>
+    protected override void OnCreate()
+    {
+        _workersUIComponent = SceneObject.GetComponentInChildren<WorkersUIComponent>(includeInactive: true);
+        _onUpdateStats = SetSpeed;
+        Engine.Signals.Get<UpdateStatsSignal>().AddListener(_onUpdateStats, 0);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
+    {
+        if (_onUpdateStats is not null)
+        {
+            Engine.Signals.Get<UpdateStatsSignal>().RemoveListener(_onUpdateStats);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        // Until its first configuration a worker has no task to walk to.
+        if (IsChill || context is null)
+        {
+            return;
+        }
+
+        if (target is not null)
+        {
+            isReap = true;
+            Movement();
+        }
+        else if (Runs(hitFence))
+        {
+            animator.Play(Cutting);
+        }
+        else if (Runs(lookingForTarget))
+        {
+            animator.Play(Idle);
+        }
+        else
+        {
+            lookingForTarget = StartRoutine(LookForTarget());
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.SceneObject.Tag != FenceTag || IsDamaging || Runs(hitFence))
+        {
+            return;
+        }
+
+        isReap = false;
+        oldTarget = target;
+        target = null;
+        Transform.Rotation = Rotations.YawTowards(other.Transform.Position - Transform.Position);
+        hitFence = StartRoutine(BreakFence(other.SceneObject));
+    }
+
+    private static bool Runs(Routine? routine) => routine is { IsRunning: true };
+
+    private void Movement()
+    {
+        if (!isReap || IsChill || target is null)
+        {
+            return;
+        }
+
+        if (IsDamaging)
+        {
+            animator.Play(IsGathering ? Gathering : Cutting);
+        }
+        else
+        {
+            navigationAgent.Destination = target.Position;
+            SwitchTypeMoving();
+        }
+
+        if (!IsDamaging && Vector3.Distance(Transform.Position, target.Position) < ArrivalDistance)
+        {
+            NextState();
+        }
+    }
+
+    private void NextState()
+    {
+        var machine = GetCotext();
+        machine.NextState();
+        target = machine.DoAction();
+    }
+
+    private void SwitchTypeMoving() => animator.Play(PlayerData.SpeedLevel < RunningSpeedLevel ? Walking : Running);
+
+    private void SetSpeed()
+    {
+        speed = GameConfig.WorkerBaseSpeed + GameConfig.WorkerSpeedMod * PlayerData.SpeedLevel;
+        animator.SetFloat(SpeedMod, GameConfig.WorkerSpeedMod * 0.5f * PlayerData.SpeedLevel + 1f);
+        navigationAgent.Speed = speed;
+    }
+
+    private void SetSpeed(Buffs buffs)
+    {
+        if (buffs != Buffs.Speed)
+        {
+            return;
+        }
+
+        ScaleWave.Kill();
+        var tweens = Engine.Tweens;
+        ScaleWave = tweens.Sequence()
+            .Append(tweens.Scale(Transform, originScale * speedBuffScale, 0.05f))
+            .Append(tweens.Scale(Transform, originScale, 0.5f));
+        SetSpeed();
+        speedBuff?.Play();
+    }
+
+    private IEnumerator LookForTarget()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(0.5f);
+            target = GetCotext().DoAction();
+            if (target is not null)
+            {
+                lookingForTarget = null;
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator BreakFence(SceneObject fence)
+    {
+        animator.Play(Cutting);
+        yield return Wait.Seconds(1f);
+        if (fence.IsAlive)
+        {
+            if (fence.GetComponent<DestructFence>() is { } destructible)
+            {
+                destructible.Destruct();
+            }
+            else
+            {
+                Engine.Log.Error($"Fence '{fence.Name}' has no {nameof(DestructFence)} to break.");
+            }
+        }
+
+        yield return Wait.Seconds(0.5f);
+        isReap = true;
+        target = oldTarget;
+        hitFence = null;
+    }
+
+    private IEnumerator SelfDestroyAfterDelay()
+    {
+        yield return Wait.Seconds(1f);
+        SceneObject.SetActive(false);
+    }
+
+    private IEnumerator FinishLevelAfterDelay()
+    {
+        yield return Wait.Seconds(0.5f);
+        Engine.Signals.Get<LevelFinished>().Dispatch();
+        Bootstrap.ChangeGameState(EGamestate.Win);
+    }
+}
