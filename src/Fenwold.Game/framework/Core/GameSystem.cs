@@ -1,0 +1,16 @@
+using Fenwold.Platform.Scene;
+
+namespace Fenwold;
+
+/// <summary>Base of all game systems: a scene component whose three shared records are injected before any start-up work.</summary>
+public abstract class GameSystem : Component
+{
+    /// <summary>The persisted player record.</summary>
+    protected PlayerData player = null!;
+
+    /// <summary>The tuning record.</summary>
+    protected GameConfig config = null!;
+
+    /// <summary>The runtime record of this scene.</summary>
+    protected GameData game = null!;
+}

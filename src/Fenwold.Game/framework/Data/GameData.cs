@@ -1,0 +1,21 @@
+using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Scene;
+
+namespace Fenwold;
+
+/// <summary>The runtime record of one scene: lists and counters the systems share; never stored.</summary>
+public sealed class GameData
+{
+    public Camera? MainCamera;
+    public float LevelGrassCount;
+    public float DelayBetweenAction;
+    public int DestroyedWorkers;
+    public int CurrentWorkCount;
+    public List<List<SceneObject>> FreeGrass = [];
+    public List<SceneObject> WorkersUI = [];
+    public List<Transform> Destructibles = [];
+    public List<SceneObject> Levels = [];
+    public List<SceneObject> Grass = [];
+    public Queue<Transform> ToDestroy = new();
+    public SceneObject? ActionTutorial;
+}

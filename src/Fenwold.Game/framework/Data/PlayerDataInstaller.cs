@@ -1,0 +1,50 @@
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Storage;
+
+namespace Fenwold;
+
+/// <summary>Loads the player record at scene start, lists it for injection, and writes it whenever the game saves.</summary>
+[StartRank(10)]
+public sealed class PlayerDataInstaller : Component
+{
+    /// <summary>The key of the record in the key-value store.</summary>
+    public const string saveKey = "saveKey";
+
+    /// <summary>Where an unreadable record is kept until the next save replaces it.</summary>
+    public const string corruptKey = "saveKey.corrupt";
+
+    public bool isTesting;
+    public PlayerData? playerData;
+
+    private PlayerData data = new();
+
+    /// <summary>The live record; this instance is injected into every system.</summary>
+    public PlayerData Data => data;
+
+    /// <summary>The stored record laid over a fresh one; an unreadable text gives the fresh record and is kept aside.</summary>
+    public PlayerData HandlePlayerData()
+    {
+        var fresh = new PlayerData();
+        try
+        {
+            return Engine.Store.Override(saveKey, fresh);
+        }
+        catch (RecordFormatException ex)
+        {
+            Engine.Store.SetString(corruptKey, Engine.Store.GetString(saveKey));
+            Engine.Log.Error($"The saved player record could not be read ({ex.Message}); starting from a fresh record. The unreadable text is kept under \"{corruptKey}\".");
+            return new PlayerData();
+        }
+    }
+
+    /// <summary>Writes the live record under "saveKey".</summary>
+    public void Save() => Engine.Store.Save(data, saveKey);
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        data = HandlePlayerData();
+        Bootstrap.itemsToInject.Add(data);
+        Bootstrap.AddSaveListener(Save);
+    }
+}

@@ -1,0 +1,35 @@
+using Fenwold.Platform.Storage;
+
+namespace Fenwold;
+
+/// <summary>Save and load of plain records as JSON text in the key-value store.</summary>
+public static class SaveExtension
+{
+    /// <summary>Stores <paramref name="value"/> as compact JSON under <paramref name="id"/>; the store persists it itself.</summary>
+    public static void Save<T>(this IKeyValueStore store, T value, string id) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.SetString(id, RecordJson.Write(value));
+    }
+
+    /// <summary>Reads the text under <paramref name="id"/> over <paramref name="value"/> in place and returns the same instance;
+    /// members present replace fields, the rest keep their values. An absent key leaves it unchanged.</summary>
+    /// <exception cref="RecordFormatException">The stored text is not a readable record; <paramref name="value"/> is unchanged.</exception>
+    public static T Override<T>(this IKeyValueStore store, string id, T value) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (store.HasKey(id))
+        {
+            RecordJson.ReadInto(store.GetString(id), value);
+        }
+
+        return value;
+    }
+
+    /// <summary>A new record read from the text under <paramref name="id"/>, or <paramref name="defaultValue"/> when absent.</summary>
+    public static T Load<T>(this IKeyValueStore store, string id, T defaultValue) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.HasKey(id) ? RecordJson.Read<T>(store.GetString(id)) : defaultValue;
+    }
+}
