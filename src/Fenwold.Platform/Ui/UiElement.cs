@@ -7,7 +7,7 @@ namespace Fenwold.Platform.Ui;
 /// <summary>One active object of a canvas, laid out, in draw order, with the widgets the renderer draws for it.</summary>
 /// <remarks>
 /// For a screen canvas the rects are in window pixels; for a world canvas in canvas pixels (map them with
-/// <see cref="Canvas.CanvasPointToWorld"/>). On one object the renderer draws the <see cref="Image"/>, then the
+/// <see cref="Canvas.CanvasPointToWorld"/>; <see cref="Unit"/> is then 1 at scale 1). On one object the renderer draws the <see cref="Image"/>, then the
 /// <see cref="InputField"/>'s text, then the <see cref="Text"/>, each inside <see cref="DrawRect"/> and multiplied
 /// by <see cref="Tint"/>.
 /// </remarks>

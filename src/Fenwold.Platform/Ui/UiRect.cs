@@ -12,7 +12,8 @@ namespace Fenwold.Platform.Ui;
 /// anchors' reference point (the anchors mixed by the pivot) moved by <see cref="AnchoredPosition"/>.
 /// The transform's local scale (x, y) then scales the rect about its pivot, and its children with it; the
 /// transform's position and rotation are not used.</para>
-/// <para>An object under a canvas without a UiRect fills its parent's rect.</para>
+/// <para>An object under a canvas without a UiRect fills its parent's rect. A UiRect on the canvas object itself is
+/// not used: the canvas sets its own rect (the window, or its world size).</para>
 /// </remarks>
 public sealed class UiRect : Component
 {

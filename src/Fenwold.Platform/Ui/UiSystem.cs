@@ -11,6 +11,7 @@ namespace Fenwold.Platform.Ui;
 /// clicks. A press on a clickable button is held; releasing over the same button clicks it, releasing elsewhere
 /// does not. A click on an input field focuses it; a press anywhere else ends the focus. The focused field then
 /// takes this frame's typed text, Backspace deletes its last character and Enter ends the focus.
+/// A click listener that throws ends that click; the fault is logged and the frame goes on.
 /// Allocation-free in steady state.
 /// </remarks>
 public sealed class UiSystem
@@ -109,14 +110,22 @@ public sealed class UiSystem
 
     private void Click(Component target)
     {
-        switch (target)
+        if (target is InputField field)
         {
-            case Button button:
-                button.Press();
-                break;
-            case InputField field:
-                Focus(field);
-                break;
+            Focus(field);
+            return;
+        }
+
+        var button = (Button)target;
+        try
+        {
+            button.Press();
+        }
+#pragma warning disable CA1031 // A failing click listener must not stop the frame, as with any hook; the fault is logged.
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Engine.Log.Error($"Click on '{button.SceneObject.Name}' failed: {ex}");
         }
     }
 

@@ -142,4 +142,19 @@ public sealed class PointerRoutingTests
 
         Assert.Equal(["Buy"], _clicks);
     }
+
+    [Fact]
+    public void A_click_listener_that_throws_ends_its_click_with_an_error_line_and_the_game_goes_on()
+    {
+        var broken = _scene.Button("Broken", _scene.Canvas.Transform, 0, 0, 200, 200);
+        broken.OnClick.AddSceneListener(() => throw new InvalidOperationException("no such screen"));
+        broken.OnClick.AddListener(() => _clicks.Add("after the fault"));
+        _scene.Button("Other", _scene.Canvas.Transform, 500, 0, 200, 200, _clicks);
+
+        _scene.Tap(50, 50);
+        _scene.Tap(550, 50);
+
+        Assert.Equal(["Other"], _clicks);
+        Assert.Contains(_scene.Host.Log.Errors, line => line.StartsWith("Click on 'Broken' failed:", StringComparison.Ordinal) && line.Contains("no such screen", StringComparison.Ordinal));
+    }
 }
