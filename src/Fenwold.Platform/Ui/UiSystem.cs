@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Scene;
 
@@ -155,7 +156,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The button or input field that the topmost hit target under <paramref name="point"/> belongs to.</summary>
-    private Component? HitTest(System.Numerics.Vector2 point, out bool overUi)
+    private Component? HitTest(Vector2 point, out bool overUi)
     {
         SortCanvases();
         overUi = false;
@@ -187,23 +188,24 @@ public sealed class UiSystem
 
     private static Component? HandlerOf(SceneObject hit, SceneObject canvasRoot)
     {
-        for (var current = hit; ; current = current.Transform.Parent!.SceneObject)
+        Transform? current = hit.Transform;
+        while (current is not null)
         {
-            if (current.GetComponent<Button>() is { } button)
+            var sceneObject = current.SceneObject;
+            if (sceneObject.GetComponent<Button>() is { } button)
             {
                 return button;
             }
 
-            if (current.GetComponent<InputField>() is { } field)
+            if (sceneObject.GetComponent<InputField>() is { } field)
             {
                 return field;
             }
 
-            if (current == canvasRoot || current.Transform.Parent is null)
-            {
-                return null;
-            }
+            current = sceneObject == canvasRoot ? null : current.Parent;
         }
+
+        return null;
     }
 
     private void SortCanvases()
