@@ -9,8 +9,6 @@ internal sealed class HookList
     private int _blanks;
     private int _passDepth;
 
-    public int Count => _items.Count - _blanks;
-
     public void Add(Component component)
     {
         if (_index.ContainsKey(component))

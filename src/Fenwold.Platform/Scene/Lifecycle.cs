@@ -37,8 +37,6 @@ internal sealed class Lifecycle
 
     public bool IsSuspended => _suspendDepth > 0;
 
-    public int PendingStartCount => _pendingStarts.Count;
-
     public void Suspend()
     {
         if (_suspendDepth++ == 0)

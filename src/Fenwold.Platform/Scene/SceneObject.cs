@@ -164,6 +164,4 @@ public sealed class SceneObject
     public override string ToString() => $"{Name} #{InstanceId}";
 
     internal void OnParentChanged() => Engine.Lifecycle.RefreshActivity(this);
-
-    internal void RemoveDestroyedComponents() => _components.RemoveAll(static c => c.Stage == LifecycleStage.Destroyed);
 }
