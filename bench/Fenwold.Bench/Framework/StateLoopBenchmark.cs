@@ -9,6 +9,7 @@ public class StateLoopBenchmark
 {
     private const int SystemCount = 50;
     private HeadlessHost _host = null!;
+    private GameState _state = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +35,7 @@ public class StateLoopBenchmark
         });
         _host.Boot(0);
         _host.RunFrames(10);
+        _state = Bootstrap.currentState!;
     }
 
     /// <summary>A frame of the whole engine with the framework's loop in it.</summary>
@@ -42,7 +44,7 @@ public class StateLoopBenchmark
 
     /// <summary>The state's per-frame pass alone.</summary>
     [Benchmark]
-    public void StatePass() => Bootstrap.currentState!.RunUpdate();
+    public void StatePass() => _state.RunUpdate();
 
     // Systems are registered by exact class, so each of the fifty needs a class of its own: closed generics
     // over two small marker sets give fifty distinct classes without fifty declarations.
