@@ -18,10 +18,9 @@ public sealed class RoutineTimingTests
         var host = new HeadlessHost(frameTime: frameTime);
         var routines = MakeHost(host);
         var frames = new List<long>();
-        double startedAt = 0;
         var resumedAt = new List<double>();
         host.RunFrames(1);
-        startedAt = host.Time;
+        var startedAt = host.Time;
         routines.StartRoutine(Timed());
 
         host.RunSeconds(2);
