@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fenwold.Platform.Storage;
+using Fenwold.Platform.Tests.Storage.Fixtures;
+
+namespace Fenwold.Platform.Tests.Storage;
+
+public sealed class StoreKillTests : IDisposable
+{
+    private const int Kills = 40;
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_kill_at_any_moment_leaves_a_readable_store_with_every_value_that_was_reported_durable()
+    {
+        var child = ChildAssembly();
+        var random = new Random(20250102);
+        var durable = 0;
+
+        for (var run = 0; run < Kills; run++)
+        {
+            var printed = KillWhileWriting(child, TimeSpan.FromMilliseconds(random.Next(0, 30)), out var childErrors);
+
+            var errors = new List<string>();
+            int counter;
+            string label;
+            using (var store = new FileStore(_folder.Path, errors.Add))
+            {
+                counter = store.GetInt("counter");
+                label = store.GetString("label");
+            }
+
+            var context = $"run {run}: printed {printed}, durable before {durable}, read {counter}";
+            Assert.True(errors.Count == 0 && childErrors.Length == 0, $"{context}: {string.Join(" | ", errors)} {childErrors}");
+            Assert.InRange(counter, Math.Max(printed, durable), Math.Max(printed, durable) + 1);
+            Assert.Equal("value " + counter.ToString(CultureInfo.InvariantCulture), label);
+            durable = counter;
+        }
+
+        Assert.True(durable > Kills, $"the child wrote only {durable} values in {Kills} runs");
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+    }
+
+    /// <summary>Starts the child, kills it <paramref name="delay"/> after its first durable value, returns its last one.</summary>
+    private int KillWhileWriting(string child, TimeSpan delay, out string childErrors)
+    {
+        var last = 0;
+        using var firstValue = new ManualResetEventSlim();
+        using var process = new Process
+        {
+            StartInfo = new ProcessStartInfo(DotnetHost(), [child, _folder.Path])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            },
+        };
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (int.TryParse(line.Data, CultureInfo.InvariantCulture, out var value))
+            {
+                Volatile.Write(ref last, value);
+                firstValue.Set();
+            }
+        };
+
+        process.Start();
+        process.BeginOutputReadLine();
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            Assert.True(firstValue.Wait(TimeSpan.FromSeconds(30)) || process.HasExited, "the child never wrote");
+            Thread.Sleep(delay);
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+
+        childErrors = errors.Result;
+        return Volatile.Read(ref last);
+    }
+
+    private static string ChildAssembly()
+    {
+        // The child is built beside this project: swap this project's name for the child's in the output path.
+        const string Tests = "Fenwold.Platform.Tests";
+        var here = AppContext.BaseDirectory;
+        var at = here.LastIndexOf(Tests, StringComparison.Ordinal);
+        var path = Path.Combine(here[..at] + "Fenwold.StoreKillChild" + here[(at + Tests.Length)..], "Fenwold.StoreKillChild.dll");
+        Assert.True(File.Exists(path), $"the kill child is not built at {path}");
+        return path;
+    }
+
+    private static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host))
+        {
+            return host;
+        }
+
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+}
