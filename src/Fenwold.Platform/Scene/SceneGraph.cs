@@ -43,49 +43,11 @@ public sealed class SceneGraph
 
     /// <summary>Makes a fresh object tree from <paramref name="template"/>, named exactly as the template.</summary>
     /// <remarks>The creation and activation hooks of the whole tree run once it is built and placed.</remarks>
-    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        _engine.Lifecycle.Suspend();
-        try
-        {
-            var root = template.Build(_engine);
-            root.Name = template.Name;
-            if (parent is not null)
-            {
-                root.Transform.SetParent(parent, keepWorldPosition: false);
-            }
-
-            root.Transform.SetPositionAndRotation(position, rotation);
-            return root;
-        }
-        finally
-        {
-            _engine.Lifecycle.Resume();
-        }
-    }
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(template, parent, (position, rotation));
 
     /// <summary>Makes an object tree from <paramref name="template"/> at the template's own placement.</summary>
-    public SceneObject Instantiate(Template template, Transform? parent = null)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        _engine.Lifecycle.Suspend();
-        try
-        {
-            var root = template.Build(_engine);
-            root.Name = template.Name;
-            if (parent is not null)
-            {
-                root.Transform.SetParent(parent, keepWorldPosition: false);
-            }
-
-            return root;
-        }
-        finally
-        {
-            _engine.Lifecycle.Resume();
-        }
-    }
+    public SceneObject Instantiate(Template template, Transform? parent = null) => Build(template, parent, null);
 
     /// <summary>Asks for an object and its subtree to be destroyed at the end of the frame.</summary>
     public void Destroy(SceneObject? sceneObject)
@@ -231,6 +193,32 @@ public sealed class SceneGraph
         }
 
         ProcessDestructions();
+    }
+
+    private SceneObject Build(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        _engine.Lifecycle.Suspend();
+        try
+        {
+            var root = template.Build(_engine);
+            root.Name = template.Name;
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, keepWorldPosition: false);
+            }
+
+            if (placement is var (position, rotation))
+            {
+                root.Transform.SetPositionAndRotation(position, rotation);
+            }
+
+            return root;
+        }
+        finally
+        {
+            _engine.Lifecycle.Resume();
+        }
     }
 
     private void DestroyNow(SceneObject sceneObject)
