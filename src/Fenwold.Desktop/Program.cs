@@ -1,12 +1,119 @@
+using Fenwold.Desktop.Demo;
+using Fenwold.Desktop.Launch;
+using Fenwold.Desktop.Scripting;
+using Fenwold.Desktop.Session;
+using Fenwold.Desktop.Window;
+using Fenwold.Platform;
+
 namespace Fenwold.Desktop;
 
-/// <summary>The executable's entry point.</summary>
+/// <summary>The executable's entry point: reads the command line, composes the game and runs it in a window or headless.</summary>
+/// <remarks>Exit codes: 0 a clean end, 1 a failure while running (no display, a crash), 2 a bad command line or script.</remarks>
 public static class Program
 {
     /// <summary>Runs the game.</summary>
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var request = LaunchParser.Parse(args, Console.Out, Console.Error);
+        if (request.Options is not { } options)
+        {
+            return request.ExitCode;
+        }
+
+        if (!TryReadScript(options.ScriptPath, out var script))
+        {
+            return LaunchParser.UsageExitCode;
+        }
+
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"fenwold: {problem}");
+            return 1;
+        }
+
+        return Run(options, script);
+    }
+
+    /// <summary>The one place where the game plugs into the executable.</summary>
+    /// <remarks>
+    /// The game registers its scenes and templates here and sets <see cref="SessionReport.StateName"/> to read its
+    /// current state. The demo fills scene 0 for as long as the game registers none.
+    /// </remarks>
+    internal static void Compose(Engine engine, SessionReport report)
+    {
+        _ = report;
+        if (!engine.Scenes.Has(0))
+        {
+            DemoScene.Register(engine);
+        }
+    }
+
+    private static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script)
+    {
+        GameRun run;
+        try
+        {
+            run = new GameRun(options, script, Compose);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"fenwold: cannot open the data folder or a file: {ex.Message}");
+            return 1;
+        }
+
+        using (run)
+        {
+            if (!run.Engine.Scenes.Has(options.SceneIndex))
+            {
+                Console.Error.WriteLine($"fenwold: --scene {options.SceneIndex}: no scene is registered under that build index");
+                run.Stop.Request("bad scene");
+                return LaunchParser.UsageExitCode;
+            }
+
+            try
+            {
+                return options.Headless ? HeadlessLoop.Run(run, options) : WindowLoop.Run(run, options);
+            }
+            catch (Exception ex)
+            {
+                // Anything the game throws ends the run as a failure; the store is still flushed and the report written.
+                run.Engine.Log.Error($"The game stopped on an error: {ex}");
+                return 1;
+            }
+        }
+    }
+
+    private static bool TryReadScript(string? path, out IReadOnlyList<ScriptAction> actions)
+    {
+        actions = [];
+        if (path is null)
+        {
+            return true;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"fenwold: --script {path}: {ex.Message}");
+            return false;
+        }
+
+        var script = ScriptParser.Parse(text);
+        if (!script.IsValid)
+        {
+            foreach (var error in script.Errors)
+            {
+                Console.Error.WriteLine($"fenwold: {path} {error}");
+            }
+
+            return false;
+        }
+
+        actions = script.Actions;
+        return true;
     }
 }

@@ -1,0 +1,121 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Fenwold.Desktop.Launch;
+
+/// <summary>The outcome of reading the command line: options to run with, or an exit code when there is nothing to run.</summary>
+internal readonly record struct LaunchRequest(LaunchOptions? Options, int ExitCode);
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>; a bad value prints what is wrong and the usage.</summary>
+internal static class LaunchParser
+{
+    public const int UsageExitCode = 2;
+
+    private const int MaxSide = 16384;
+
+    /// <summary>Parses <paramref name="args"/>; help goes to <paramref name="output"/>, mistakes and usage to <paramref name="error"/>.</summary>
+    public static LaunchRequest Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window on a fixed frame time." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S" };
+        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Seconds per frame (default 1/60; the window uses real time unless given).", HelpName = "S" };
+        var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's randomness.", HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the store and the analytics file.", HelpName = "DIR" };
+        var script = new Option<string?>("--script") { Description = "Play a session script.", HelpName = "FILE" };
+        var log = new Option<string?>("--log") { Description = "Write the debug log, one line each.", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG (window only).", HelpName = "FILE" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON report at exit.", HelpName = "FILE" };
+        var size = new Option<(int Width, int Height)?>("--size")
+        {
+            Description = "Window size in pixels (default 540x960).",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var scene = new Option<int?>("--scene") { Description = "Build index of the first scene (default 0).", HelpName = "N" };
+
+        frames.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<int?>()));
+        seconds.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<double?>()));
+        fixedDt.Validators.Add(r => RequireFrameTime(r, r.GetValueOrDefault<float?>()));
+        scene.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() < 0)
+            {
+                r.AddError("--scene must be 0 or more.");
+            }
+        });
+
+        var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.")
+        {
+            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // The parser prints each mistake and then the usage; a usage error always ends with code 2.
+            result.Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return new LaunchRequest(null, UsageExitCode);
+        }
+
+        if (result.Action is not null)
+        {
+            // --help or --version: the parser answers and there is no game to run.
+            return new LaunchRequest(null, result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+        }
+
+        var sizeValue = result.GetValue(size) ?? (540, 960);
+        var fixedValue = result.GetValue(fixedDt);
+        var options = new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            FixedFrameTime = fixedValue ?? LaunchOptions.DefaultFrameTime,
+            FixedFrameTimeGiven = fixedValue.HasValue,
+            Seed = result.GetValue(seed) ?? 1,
+            DataDirectory = result.GetValue(dataDir),
+            ScriptPath = result.GetValue(script),
+            LogPath = result.GetValue(log),
+            ScreenshotPath = result.GetValue(screenshot),
+            ReportPath = result.GetValue(report),
+            Width = sizeValue.Width,
+            Height = sizeValue.Height,
+            SceneIndex = result.GetValue(scene) ?? 0,
+        };
+        return new LaunchRequest(options, 0);
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var cross = text.IndexOfAny(['x', 'X']);
+        if (cross > 0
+            && int.TryParse(text.AsSpan(0, cross), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(text.AsSpan(cross + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is > 0 and <= MaxSide && height is > 0 and <= MaxSide)
+        {
+            return (width, height);
+        }
+
+        result.AddError($"--size must be WIDTHxHEIGHT in pixels, each 1 to {MaxSide}, such as 540x960; got '{text}'.");
+        return null;
+    }
+
+    private static void RequirePositive<T>(OptionResult result, T? value) where T : struct, IComparable<T>
+    {
+        if (value is { } v && v.CompareTo(default) <= 0)
+        {
+            result.AddError($"{result.Option.Name} must be more than 0; got {v}.");
+        }
+    }
+
+    private static void RequireFrameTime(OptionResult result, float? value)
+    {
+        if (value is { } v && (!float.IsFinite(v) || v <= 0 || v > 1))
+        {
+            result.AddError($"--fixed-dt must be more than 0 and at most 1 second; got {v}.");
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fenwold.Desktop.Rendering.Interface;
+
+/// <summary>Flat shapes at float precision in the current 2D frame (y down): ellipse sectors, elliptic bands, fans and round-capped lines.</summary>
+/// <remarks>Angles are turns clockwise from twelve o'clock, as the interface's radial fill counts them. Draw with
+/// back-face culling off: the same calls serve the screen and world boards, whose frames differ in handedness.</remarks>
+internal static class Shapes2D
+{
+    /// <summary>A filled sector of the ellipse of <paramref name="radii"/> about <paramref name="center"/>.</summary>
+    public static void EllipseSector(Vector2 center, Vector2 radii, float fromTurn, float toTurn, Color color)
+    {
+        var segments = Segments(radii, toTurn - fromTurn);
+        Rlgl.CheckRenderBatchLimit(segments * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = OnEllipse(center, radii, fromTurn);
+        for (var i = 1; i <= segments; i++)
+        {
+            var next = OnEllipse(center, radii, float.Lerp(fromTurn, toTurn, i / (float)segments));
+            Rlgl.Vertex2f(center.X, center.Y);
+            Rlgl.Vertex2f(previous.X, previous.Y);
+            Rlgl.Vertex2f(next.X, next.Y);
+            previous = next;
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>A sector of the band between two ellipses about <paramref name="center"/>.</summary>
+    public static void BandSector(Vector2 center, Vector2 outer, Vector2 inner, float fromTurn, float toTurn, Color color)
+    {
+        var segments = Segments(outer, toTurn - fromTurn);
+        Rlgl.CheckRenderBatchLimit(segments * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var outerPrevious = OnEllipse(center, outer, fromTurn);
+        var innerPrevious = OnEllipse(center, inner, fromTurn);
+        for (var i = 1; i <= segments; i++)
+        {
+            var turn = float.Lerp(fromTurn, toTurn, i / (float)segments);
+            var outerNext = OnEllipse(center, outer, turn);
+            var innerNext = OnEllipse(center, inner, turn);
+            Triangle(outerPrevious, innerPrevious, outerNext);
+            Triangle(innerPrevious, innerNext, outerNext);
+            outerPrevious = outerNext;
+            innerPrevious = innerNext;
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>A convex polygon filled as a fan from its first point.</summary>
+    public static void Fan(ReadOnlySpan<Vector2> points, Color color)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            Triangle(points[0], points[i], points[i + 1]);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>A line of <paramref name="width"/> with round ends.</summary>
+    public static void Line(Vector2 from, Vector2 to, float width, Color color)
+    {
+        Raylib.DrawLineEx(from, to, width, color);
+        Dot(from, width * 0.5f, color);
+        Dot(to, width * 0.5f, color);
+    }
+
+    /// <summary>A filled circle.</summary>
+    public static void Dot(Vector2 center, float radius, Color color) =>
+        EllipseSector(center, new Vector2(radius), 0, 1, color);
+
+    /// <summary>The point of the ellipse at <paramref name="turn"/> turns clockwise from twelve o'clock.</summary>
+    public static Vector2 OnEllipse(Vector2 center, Vector2 radii, float turn)
+    {
+        var (sin, cos) = MathF.SinCos(turn * MathF.Tau);
+        return new Vector2(center.X + radii.X * sin, center.Y - radii.Y * cos);
+    }
+
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    private static int Segments(Vector2 radii, float turns)
+    {
+        var radius = MathF.Max(radii.X, radii.Y);
+        var full = Math.Clamp((int)(radius * 0.6f), 16, 96);
+        return Math.Max(2, (int)MathF.Ceiling(full * MathF.Min(1f, MathF.Abs(turns))));
+    }
+}

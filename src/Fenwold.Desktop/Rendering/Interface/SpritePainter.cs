@@ -1,0 +1,205 @@
+using System.Numerics;
+using Fenwold.Platform.Mathematics;
+using Fenwold.Platform.Rendering;
+using Fenwold.Platform.Ui;
+using Raylib_cs;
+using Image = Fenwold.Platform.Ui.Image;
+
+namespace Fenwold.Desktop.Rendering.Interface;
+
+/// <summary>Draws an <see cref="Image"/>: its sprite's drop shadow, shape, border or strokes, clipped by its fill.</summary>
+/// <remarks>
+/// A horizontal fill clips exactly on the screen (scissor) and narrows the shape on a world board. A radial fill cuts
+/// circles and rings exactly and rectangles along their edges (rounded corners are cut square); icons and pictures
+/// show whole while any of them is filled.
+/// </remarks>
+internal sealed class SpritePainter(BitmapCache bitmaps)
+{
+    private const int ShadowLayers = 5;
+
+    private readonly IconPainter _icons = new();
+
+    /// <summary>Draws <paramref name="image"/> for <paramref name="element"/>; <paramref name="onScreen"/> allows scissor clipping.</summary>
+    public void Draw(Image image, in UiElement element, bool onScreen)
+    {
+        var fill = image.FillMethod;
+        var amount = fill == FillMethod.None ? 1f : image.FillAmount;
+        if (amount <= 0)
+        {
+            return;
+        }
+
+        var unit = element.Unit.Y * element.DrawScale;
+        var tint = image.Color.Tinted(element.Tint);
+        var sprite = image.Sprite;
+        var rect = element.DrawRect;
+        if (sprite is not null && image.PreserveAspect)
+        {
+            rect = Fit(rect, sprite.Aspect);
+        }
+
+        var clipped = fill == FillMethod.Horizontal && amount < 1;
+        if (clipped && onScreen)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width * amount), (int)MathF.Ceiling(rect.Height) + 1);
+        }
+        else if (clipped)
+        {
+            rect = rect with { Width = rect.Width * amount };
+        }
+
+        var radial = fill == FillMethod.Radial360 ? amount : 1f;
+        if (sprite is null)
+        {
+            FillShape(SpriteShape.Rectangle, rect, 0, 1, tint.ToRaylib(), radial);
+        }
+        else
+        {
+            DrawSprite(sprite, rect, unit, tint, radial);
+        }
+
+        if (clipped && onScreen)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static PixelRect Fit(PixelRect rect, float aspect)
+    {
+        var width = MathF.Min(rect.Width, rect.Height * aspect);
+        var height = width / aspect;
+        return new PixelRect(rect.X + (rect.Width - width) * 0.5f, rect.Y + (rect.Height - height) * 0.5f, width, height);
+    }
+
+    private static PixelRect Inset(PixelRect rect, float by) =>
+        new(rect.X + by, rect.Y + by, MathF.Max(0, rect.Width - 2 * by), MathF.Max(0, rect.Height - 2 * by));
+
+    private void DrawSprite(Sprite sprite, PixelRect rect, float unit, Color4 tint, float radial)
+    {
+        switch (sprite.Shape)
+        {
+            case SpriteShape.Icon:
+                _icons.Draw(sprite.Strokes, rect, tint);
+                return;
+            case SpriteShape.Bitmap when sprite.ImagePath is { } path && bitmaps.TryGet(path, out var texture):
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                    new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0, tint.ToRaylib());
+                return;
+        }
+
+        var shape = sprite.Shape == SpriteShape.Bitmap ? SpriteShape.Rectangle : sprite.Shape;
+        var radius = sprite.CornerRadius * unit;
+        if (sprite.Shadow is { } shadow)
+        {
+            DrawShadow(shape, rect, radius, sprite.Thickness, shadow, unit, tint, radial);
+        }
+
+        var color = sprite.Color.Tinted(tint).ToRaylib();
+        var border = sprite.BorderWidth * unit;
+        if (border <= 0 || sprite.Border.A <= 0)
+        {
+            FillShape(shape, rect, radius, sprite.Thickness, color, radial);
+            return;
+        }
+
+        var borderColor = sprite.Border.Tinted(tint).ToRaylib();
+        if (shape == SpriteShape.Ring)
+        {
+            FillShape(shape, rect, radius, sprite.Thickness, color, radial);
+            var outer = rect.Size * 0.5f;
+            Shapes2D.BandSector(rect.Center, outer, Vector2.Max(Vector2.Zero, outer - new Vector2(border)), 0, radial, borderColor);
+            return;
+        }
+
+        FillShape(shape, rect, radius, sprite.Thickness, borderColor, radial);
+        FillShape(shape, Inset(rect, border), MathF.Max(0, radius - border), sprite.Thickness, color, radial);
+    }
+
+    private static void DrawShadow(SpriteShape shape, PixelRect rect, float radius, float thickness, SpriteShadow shadow, float unit, Color4 tint, float radial)
+    {
+        var offset = shadow.Offset * unit;
+        var softness = shadow.Softness * unit;
+        var color = shadow.Color.Tinted(tint);
+        var layer = color.WithAlpha(color.A / ShadowLayers).ToRaylib();
+        var moved = new PixelRect(rect.X + offset.X, rect.Y + offset.Y, rect.Width, rect.Height);
+        for (var i = 0; i < ShadowLayers; i++)
+        {
+            // Grow from half the softness inside the outline to half outside: the overlap is darkest in the middle.
+            var grow = softness * ((i + 0.5f) / ShadowLayers - 0.5f);
+            FillShape(shape, Inset(moved, -grow), MathF.Max(0, radius + grow), thickness, layer, radial);
+        }
+    }
+
+    private static void FillShape(SpriteShape shape, PixelRect rect, float radius, float thickness, Color color, float radial)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0)
+        {
+            return;
+        }
+
+        var center = rect.Center;
+        var radii = rect.Size * 0.5f;
+        switch (shape)
+        {
+            case SpriteShape.Circle:
+                Shapes2D.EllipseSector(center, radii, 0, radial, color);
+                return;
+            case SpriteShape.Ring:
+                Shapes2D.BandSector(center, radii, radii * (1 - thickness), 0, radial, color);
+                return;
+        }
+
+        if (radial < 1)
+        {
+            RectangleSector(rect, radial, color);
+        }
+        else if (shape == SpriteShape.RoundedRectangle && radius > 0.5f)
+        {
+            var shorter = MathF.Min(rect.Width, rect.Height);
+            var roundness = Math.Clamp(2 * radius / shorter, 0f, 1f);
+            Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), roundness, Math.Clamp((int)(radius * 0.5f), 4, 16), color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), color);
+        }
+    }
+
+    /// <summary>The part of a rect swept clockwise from twelve o'clock by <paramref name="turns"/>, as a fan from its centre.</summary>
+    private static void RectangleSector(PixelRect rect, float turns, Color color)
+    {
+        Span<Vector2> points = stackalloc Vector2[7];
+        var center = rect.Center;
+        var half = rect.Size * 0.5f;
+        var count = 0;
+        points[count++] = center;
+        points[count++] = EdgePoint(center, half, 0);
+        ReadOnlySpan<Vector2> corners = [new(1, -1), new(1, 1), new(-1, 1), new(-1, -1)];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var corner = center + corners[i] * half;
+            if (TurnOf(corner - center) < turns)
+            {
+                points[count++] = corner;
+            }
+        }
+
+        points[count++] = EdgePoint(center, half, turns);
+        Shapes2D.Fan(points[..count], color);
+    }
+
+    private static float TurnOf(Vector2 direction)
+    {
+        var turn = MathF.Atan2(direction.X, -direction.Y) / MathF.Tau;
+        return turn < 0 ? turn + 1 : turn;
+    }
+
+    private static Vector2 EdgePoint(Vector2 center, Vector2 half, float turn)
+    {
+        var (sin, cos) = MathF.SinCos(turn * MathF.Tau);
+        var direction = new Vector2(sin, -cos);
+        var tx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.PositiveInfinity;
+        var ty = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.PositiveInfinity;
+        return center + direction * MathF.Min(tx, ty);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Fenwold.Platform;
+using Fenwold.Platform.Rendering;
+using Fenwold.Platform.Ui;
+using Raylib_cs;
+
+namespace Fenwold.Desktop.Rendering.Interface;
+
+/// <summary>Draws every active text mesh as an upright, camera-facing label centred on its object; inside the 3D pass.</summary>
+internal sealed class TextMeshPass(Engine engine, TextPainter text, FontLibrary fonts)
+{
+    private readonly List<TextMesh> _labels = [];
+
+    /// <summary>Draws the labels, depth-tested but not written, as seen from <paramref name="view"/>.</summary>
+    public void Draw(in ViewPoint view)
+    {
+        _labels.Clear();
+        engine.Scene.FindComponents(_labels);
+        if (_labels.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var labels = CollectionsMarshal.AsSpan(_labels);
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var label = labels[i];
+            if (label.Value.Length == 0)
+            {
+                continue;
+            }
+
+            var transform = label.Transform;
+            var size = label.CharacterSize * transform.LossyScale.Y;
+            var origin = transform.Position;
+            var down = -view.Up;
+            var toward = -view.Forward;
+            var board = new Matrix4x4(
+                view.Right.X, view.Right.Y, view.Right.Z, 0,
+                down.X, down.Y, down.Z, 0,
+                toward.X, toward.Y, toward.Z, 0,
+                origin.X, origin.Y, origin.Z, 1);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(board));
+            var outline = label.Outline;
+            text.Draw(fonts.For(label.Bold), label.Value, default, TextAlignment.MiddleCenter, size,
+                label.Color.ToRaylib(), outline.Color.ToRaylib(), outline.Width * transform.LossyScale.Y);
+            Rlgl.PopMatrix();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+}

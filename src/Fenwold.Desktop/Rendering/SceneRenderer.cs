@@ -1,0 +1,112 @@
+using System.Numerics;
+using Fenwold.Desktop.Rendering.Interface;
+using Fenwold.Platform;
+using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Rendering;
+using Raylib_cs;
+
+namespace Fenwold.Desktop.Rendering;
+
+/// <summary>Draws an engine's frame: sky, lit meshes, contact shadows, particles, see-through shapes, world boards and labels, then the screen interface.</summary>
+/// <remarks>Needs an open window; everything it loads (meshes, shaders, fonts, pictures) lives until it is disposed.</remarks>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly RenderRegistry _registry;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitShader _lit;
+    private readonly ShadowPass _shadows;
+    private readonly TranslucentQueue _translucent = new();
+    private readonly MeshPass _meshPass;
+    private readonly ParticlePass _particlePass;
+    private readonly FontLibrary _fonts;
+    private readonly BitmapCache _bitmaps;
+    private readonly UiPass _ui;
+    private readonly TextMeshPass _labels;
+    private Camera? _camera;
+    private bool _reportedNoCamera;
+
+    /// <summary>Loads what drawing needs for <paramref name="engine"/>.</summary>
+    public SceneRenderer(Engine engine)
+    {
+        _engine = engine;
+        _registry = RenderRegistry.Of(engine);
+        _meshes = new PrimitiveMeshes();
+        _lit = new LitShader();
+        _shadows = new ShadowPass(_meshes);
+        _meshPass = new MeshPass(_meshes, _lit, _translucent);
+        _particlePass = new ParticlePass(_meshes, _lit, _translucent);
+        _fonts = new FontLibrary(engine.Log);
+        _bitmaps = new BitmapCache(engine.Log);
+        var text = new TextPainter();
+        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps), text, _fonts));
+        _labels = new TextMeshPass(engine, text, _fonts);
+    }
+
+    /// <summary>Mesh parts drawn in the last frame.</summary>
+    public int PartsDrawn => _meshPass.PartsDrawn;
+
+    /// <summary>Draws the frame into the current target (window or texture) of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(int width, int height)
+    {
+        _ui.BeginFrame();
+        var camera = MainCamera();
+        if (camera is null)
+        {
+            SkyBackdrop.Draw(width, height, float.PositiveInfinity);
+        }
+        else
+        {
+            var view = CameraView.From(camera, width / (float)Math.Max(1, height));
+            SkyBackdrop.Draw(width, height, view.HorizonRow(height));
+            DrawWorld(view);
+        }
+
+        _ui.DrawScreen();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _bitmaps.Dispose();
+        _fonts.Dispose();
+        _shadows.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void DrawWorld(in ViewPoint view)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        var renderers = _registry.Renderers;
+        _meshPass.Draw(renderers, view);
+        _shadows.Draw(renderers);
+        _particlePass.Draw(_registry.Effects, view);
+        _translucent.Flush(_meshes, _lit);
+        _ui.DrawWorld(view);
+        _labels.Draw(view);
+        Raylib.EndMode3D();
+    }
+
+    private Camera? MainCamera()
+    {
+        if (_camera is not { IsAlive: true, Activated: true, IsMain: true })
+        {
+            _camera = Camera.FindMain(_engine);
+        }
+
+        if (_camera is null && !_reportedNoCamera)
+        {
+            _reportedNoCamera = true;
+            _engine.Log.Error($"No camera tagged {Camera.MainCameraTag} is active; only the sky and the screen interface are drawn");
+        }
+        else if (_camera is not null)
+        {
+            _reportedNoCamera = false;
+        }
+
+        return _camera;
+    }
+}

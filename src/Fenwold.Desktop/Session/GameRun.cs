@@ -1,0 +1,129 @@
+using Fenwold.Desktop.Backends;
+using Fenwold.Desktop.Launch;
+using Fenwold.Desktop.Scripting;
+using Fenwold.Platform;
+using Fenwold.Platform.Storage;
+
+namespace Fenwold.Desktop.Session;
+
+/// <summary>One run of the game: the engine with its desktop services, the optional script, the limits and the report.</summary>
+/// <remarks>Hosts fill the real input, then call <see cref="Step"/> once per frame until <see cref="Stop"/> holds a
+/// reason; <see cref="Dispose"/> then flushes the store, writes the report and closes the files.</remarks>
+internal sealed class GameRun : IDisposable
+{
+    private readonly LaunchOptions _options;
+    private readonly IReadOnlyList<ScriptAction> _script;
+    private readonly RunLimits _limits;
+    private readonly FileStore _store;
+    private readonly JsonLinesAnalytics _analytics;
+    private readonly FileLogSink? _logFile;
+    private ScriptPlayer? _player;
+    private bool _disposed;
+
+    /// <summary>Opens the data folder, the store, the analytics file and the log, and makes the engine.</summary>
+    /// <exception cref="IOException">The data folder or a file cannot be opened; the message names it.</exception>
+    public GameRun(LaunchOptions options, IReadOnlyList<ScriptAction> script, Action<Engine, SessionReport> compose)
+    {
+        _options = options;
+        _script = script;
+        _limits = new RunLimits(options.Frames, options.Seconds);
+        DataFolder = Path.GetFullPath(options.DataDirectory ?? FileStore.DefaultFolder());
+        Directory.CreateDirectory(DataFolder);
+        var haptics = new LoggingHaptics();
+        var early = new List<string>();
+        Engine? engine = null;
+        _store = new FileStore(DataFolder, message =>
+        {
+            if (engine is null)
+            {
+                early.Add(message);
+            }
+            else
+            {
+                engine.Log.Error(message);
+            }
+        });
+        _analytics = new JsonLinesAnalytics(Path.Combine(DataFolder, JsonLinesAnalytics.FileName), TimeProvider.System);
+        engine = new Engine(new EngineOptions { Store = _store, Analytics = _analytics, Haptics = haptics, Seed = options.Seed });
+        Engine = engine;
+        haptics.Log = engine.Log;
+        engine.Log.AddSink(new ConsoleLogSink());
+        if (options.LogPath is { } logPath)
+        {
+            _logFile = new FileLogSink(logPath);
+            engine.Log.AddSink(_logFile);
+        }
+
+        foreach (var message in early)
+        {
+            engine.Log.Error(message);
+        }
+
+        engine.Screen.Width = options.Width;
+        engine.Screen.Height = options.Height;
+        compose(engine, Report);
+    }
+
+    /// <summary>The engine being run.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The folder of the store and the analytics file.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The end-of-run report; the game plugs its state name in at composition.</summary>
+    public SessionReport Report { get; } = new();
+
+    /// <summary>Ends the run on a quit action, Ctrl+C, SIGTERM, the window's close button or a limit.</summary>
+    public StopRequest Stop { get; } = new();
+
+    /// <summary>Loads the first scene and starts the script; <paramref name="capture"/> is the window's, or null when headless.</summary>
+    public void Start(IFrameCapture? capture)
+    {
+        if (_script.Count > 0)
+        {
+            _player = new ScriptPlayer(_script, Engine, capture, Stop);
+        }
+
+        Engine.Log.Info($"{GameInfo.Title}: scene {_options.SceneIndex}, seed {_options.Seed}, data in {DataFolder}");
+        Engine.LoadScene(_options.SceneIndex);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; the host has begun the input frame and filled its real input.</summary>
+    public void Step(float deltaTime)
+    {
+        _player?.BeforeFrame();
+        Engine.Step(deltaTime);
+        if (_limits.Reached(Engine.Clock) is { } reason)
+        {
+            Stop.Request(reason);
+        }
+    }
+
+    /// <summary>Flushes the store, writes the report and closes every file, even after a failure.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            _store.Flush();
+            if (_options.ReportPath is { } reportPath)
+            {
+                Report.Write(reportPath, Engine, Stop.Reason ?? "error");
+            }
+
+            Engine.Log.Info($"{GameInfo.Title} ended ({Stop.Reason ?? "error"}) after {Engine.Clock.FrameCount} frames");
+        }
+        finally
+        {
+            Stop.Dispose();
+            _store.Dispose();
+            _analytics.Dispose();
+            _logFile?.Dispose();
+        }
+    }
+}

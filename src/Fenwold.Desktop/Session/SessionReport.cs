@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Fenwold.Platform;
+using Fenwold.Platform.Storage;
+
+namespace Fenwold.Desktop.Session;
+
+/// <summary>Writes the end-of-run report: frames, game seconds, the game state's name, how the run ended and the whole store.</summary>
+internal sealed class SessionReport
+{
+    /// <summary>Reads the current game state's name; the game plugs its own in at composition, null until then.</summary>
+    public Func<string?> StateName { get; set; } = static () => null;
+
+    /// <summary>Writes the report for <paramref name="engine"/> to <paramref name="path"/> in one piece.</summary>
+    public void Write(string path, Engine engine, string endReason)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var temporary = full + ".tmp";
+        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+        using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frames", engine.Clock.FrameCount);
+            json.WriteNumber("seconds", engine.Clock.Time);
+            json.WriteString("state", StateName());
+            json.WriteNumber("scene", engine.ActiveSceneIndex);
+            json.WriteString("end", endReason);
+            json.WriteStartObject("store");
+            WriteStore(json, engine.Store);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        File.Move(temporary, full, overwrite: true);
+    }
+
+    private static void WriteStore(Utf8JsonWriter json, IKeyValueStore store)
+    {
+        foreach (var key in store.Keys)
+        {
+            // The store keeps no type per key: an integer reads back the same whatever default is offered.
+            var asInt = store.GetInt(key, 0);
+            if (asInt == store.GetInt(key, 1))
+            {
+                json.WriteNumber(key, asInt);
+            }
+            else
+            {
+                json.WriteString(key, store.GetString(key));
+            }
+        }
+    }
+}

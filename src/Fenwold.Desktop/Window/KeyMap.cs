@@ -1,0 +1,26 @@
+using Fenwold.Platform.Input;
+using Raylib_cs;
+
+namespace Fenwold.Desktop.Window;
+
+/// <summary>The raylib key of each game key; the names are the same on both sides.</summary>
+internal static class KeyMap
+{
+    /// <summary>Every game key except <see cref="Key.None"/>, with its raylib key.</summary>
+    public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
+
+    private static (Key, KeyboardKey)[] Build()
+    {
+        var keys = Enum.GetValues<Key>();
+        var pairs = new List<(Key, KeyboardKey)>(keys.Length);
+        foreach (var key in keys)
+        {
+            if (key != Key.None)
+            {
+                pairs.Add((key, Enum.Parse<KeyboardKey>(key.ToString())));
+            }
+        }
+
+        return [.. pairs];
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text;
+using Fenwold.Platform.Input;
+using Raylib_cs;
+
+namespace Fenwold.Desktop.Window;
+
+/// <summary>Copies the window's real mouse, touches, keys and typed characters into the engine's input each frame.</summary>
+internal sealed class RaylibInput
+{
+    private readonly StringBuilder _typed = new();
+    private string _lastTyped = string.Empty;
+
+    /// <summary>Fills <paramref name="input"/> with this frame's real input; call after its frame began.</summary>
+    public void Fill(InputState input)
+    {
+        var touches = Raylib.GetTouchPointCount();
+        var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            // A click shorter than a frame must still be seen as down and up.
+            input.TapPointer(pointer);
+        }
+        else
+        {
+            input.SetPointer(pointer, held);
+        }
+
+        input.SetTouchCount(touches);
+        var pairs = KeyMap.Pairs;
+        for (var i = 0; i < pairs.Length; i++)
+        {
+            var (key, raylib) = pairs[i];
+            input.SetKey(key, Raylib.IsKeyDown(raylib));
+            if (Raylib.IsKeyPressed(raylib) && !Raylib.IsKeyDown(raylib))
+            {
+                input.TapKey(key);
+            }
+        }
+
+        FillTyped(input);
+    }
+
+    private void FillTyped(InputState input)
+    {
+        var codepoint = Raylib.GetCharPressed();
+        if (codepoint == 0)
+        {
+            return;
+        }
+
+        _typed.Clear();
+        Span<char> units = stackalloc char[2];
+        while (codepoint != 0)
+        {
+            if (Rune.IsValid(codepoint))
+            {
+                _typed.Append(units[..new Rune(codepoint).EncodeToUtf16(units)]);
+            }
+
+            codepoint = Raylib.GetCharPressed();
+        }
+
+        // Typing is rare; keep the last string when the same character repeats.
+        if (!_typed.Equals(_lastTyped.AsSpan()))
+        {
+            _lastTyped = _typed.ToString();
+        }
+
+        input.Type(_lastTyped);
+    }
+}

@@ -1,0 +1,126 @@
+using Fenwold.Desktop.Launch;
+using Fenwold.Desktop.Rendering;
+using Fenwold.Desktop.Session;
+using Raylib_cs;
+
+namespace Fenwold.Desktop.Window;
+
+/// <summary>Runs the game in a resizable window: real input merged with the script's, the frame drawn after every step.</summary>
+/// <remarks>
+/// F11 toggles borderless fullscreen. Esc does not close the window (it belongs to the game). The game keeps running
+/// while the window is minimised or unfocused. Frames last the real time between them (at most 0.1 s) unless
+/// --fixed-dt was given. No audio device is opened.
+/// </remarks>
+internal sealed class WindowLoop : IDisposable
+{
+    private const float LongestFrame = 0.1f;
+
+    private readonly GameRun _run;
+    private readonly LaunchOptions _options;
+    private readonly RaylibInput _input = new();
+    private readonly SceneRenderer _renderer;
+    private readonly FrameCapture _capture;
+    private readonly Action _drawFrame;
+    private int _width;
+    private int _height;
+
+    private WindowLoop(GameRun run, LaunchOptions options)
+    {
+        _run = run;
+        _options = options;
+        _renderer = new SceneRenderer(run.Engine);
+        _capture = new FrameCapture(run.Engine.Log);
+        _drawFrame = DrawFrame;
+    }
+
+    /// <summary>Opens the window and runs <paramref name="run"/> in it; returns the exit code.</summary>
+    public static int Run(GameRun run, LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            run.Engine.Log.Error("The window could not be opened (no usable display or OpenGL 3.3)");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(135, 240);
+            Raylib.SetTargetFPS(60);
+            using var loop = new WindowLoop(run, options);
+            loop.Loop();
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _capture.Dispose();
+        _renderer.Dispose();
+    }
+
+    private void Loop()
+    {
+        var engine = _run.Engine;
+        engine.Clock.AttachWallClock(Raylib.GetTime);
+        ReadSize();
+        _run.Start(_capture);
+        while (_run.Stop.Reason is null)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _run.Stop.Request("window closed");
+                break;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            ReadSize();
+            var frameTime = _options.FixedFrameTimeGiven ? _options.FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
+            engine.Input.BeginFrame();
+            _input.Fill(engine.Input);
+            _run.Step(frameTime);
+            Present();
+        }
+
+        if (_options.ScreenshotPath is { } last)
+        {
+            _capture.Request(last);
+            Present();
+        }
+    }
+
+    private void ReadSize()
+    {
+        _width = Math.Max(1, Raylib.GetScreenWidth());
+        _height = Math.Max(1, Raylib.GetScreenHeight());
+        _run.Engine.Screen.Width = _width;
+        _run.Engine.Screen.Height = _height;
+    }
+
+    private void Present()
+    {
+        if (_capture.HasRequests)
+        {
+            _capture.CaptureFrame(_width, _height, _drawFrame);
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Raylib.EndDrawing();
+    }
+
+    private void DrawFrame() => _renderer.Draw(_width, _height);
+}
