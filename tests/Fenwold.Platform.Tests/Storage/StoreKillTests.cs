@@ -36,7 +36,8 @@ public sealed class StoreKillTests : IDisposable
             var context = $"run {run}: printed {printed}, durable before {durable}, read {counter}";
             Assert.True(errors.Count == 0 && childErrors.Length == 0, $"{context}: {string.Join(" | ", errors)} {childErrors}");
             Assert.InRange(counter, Math.Max(printed, durable), Math.Max(printed, durable) + 1);
-            Assert.Equal("value " + counter.ToString(CultureInfo.InvariantCulture), label);
+            // The child sets the counter, then the label; a background save may fall between the two.
+            Assert.Contains(label, new[] { counter, counter - 1 }.Select(n => "value " + n.ToString(CultureInfo.InvariantCulture)));
             durable = counter;
         }
 
