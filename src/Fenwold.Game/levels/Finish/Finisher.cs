@@ -1,0 +1,92 @@
+using System.Collections;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Services;
+using Fenwold.Platform.Time;
+
+namespace Fenwold;
+
+/// <summary>Moves the world on when the win screen is confirmed, then takes the finished plot apart a few pieces per physics step.</summary>
+public sealed class Finisher : GameSystemWithScreen<GameUI>, IIniting
+{
+    private const int MaxStandingPlots = 4;
+    private const float HandOverSeconds = 3f;
+
+    // Real seconds of a physics step that the take-apart may use before it waits for the next step.
+    private const double DestroyBudget = 0.005;
+
+    private static readonly Predicate<SceneObject> IsGone = static level => !level.IsAlive;
+
+    /// <summary>The level builder, looked up at start.</summary>
+    public LevelInstantiateSystem LevelSpaner = null!;
+
+    /// <summary>Finds the level builder, starts the take-apart routine and listens for the win confirmation.</summary>
+    public void OnInit()
+    {
+        LevelSpaner = Bootstrap.GetSystem<LevelInstantiateSystem>();
+        StartRoutine(DestroyVoxel());
+        Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(GoToNextLevel, 0);
+    }
+
+    /// <summary>The win confirmation: starts the level step unless 5 or more plots still stand.</summary>
+    public void GoToNextLevel()
+    {
+        game.Levels.RemoveAll(IsGone);
+        if (game.Levels.Count <= MaxStandingPlots)
+        {
+            StartRoutine(FinishLevel());
+        }
+    }
+
+    /// <summary>Destroys the finished plot's field at once and queues its design object, piece by piece, for the take-apart.</summary>
+    public void DestroyLevel()
+    {
+        Engine.Scene.Destroy(game.Grass[0]);
+        game.FreeGrass.RemoveAt(0);
+        game.Grass.RemoveAt(0);
+
+        var design = game.Levels[0].Transform;
+        while (design.ChildCount > 0)
+        {
+            var piece = design.GetChild(0);
+            piece.SetParent(Transform, keepWorldPosition: true);
+            game.ToDestroy.Enqueue(piece);
+        }
+
+        game.ToDestroy.Enqueue(design);
+        game.Levels.RemoveAt(0);
+    }
+
+    private IEnumerator FinishLevel()
+    {
+        screen.SceneObject.SetActive(false);
+        player.LevelNumber++;
+        Bootstrap.SaveGame();
+        LevelSpaner.NextLevel();
+        yield return Wait.Seconds(HandOverSeconds);
+        screen.SceneObject.SetActive(true);
+        Engine.Analytics.Progression(ProgressionEvent.Start, player.LevelNumber + 1);
+        DestroyLevel();
+    }
+
+    // Never ends: at least one piece goes per physics step while any wait, more while the step's budget lasts.
+    private IEnumerator DestroyVoxel()
+    {
+        var clock = Engine.Clock;
+        var noted = clock.RealTimeSinceStartup;
+        while (true)
+        {
+            while (game.ToDestroy.Count > 0)
+            {
+                Engine.Scene.Destroy(game.ToDestroy.Dequeue().SceneObject);
+                if (clock.RealTimeSinceStartup - noted > DestroyBudget)
+                {
+                    yield return Wait.NextPhysicsStep;
+                    noted = clock.RealTimeSinceStartup;
+                }
+            }
+
+            yield return Wait.NextPhysicsStep;
+            noted = clock.RealTimeSinceStartup;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Time;
+
+namespace Fenwold;
+
+/// <summary>The trade-post car: drives off when a level is finished and comes back when the next one begins.</summary>
+public sealed class CarMovingSystem : GameSystem, IIniting
+{
+    private const float DriveSeconds = 2f;
+    private const float ReturnDelay = 2.3f;
+
+    /// <summary>The car.</summary>
+    public SceneObject car = null!;
+
+    /// <summary>Where the car drives to when it leaves.</summary>
+    public Transform leftTarget = null!;
+
+    /// <summary>Where the car is placed before it comes back.</summary>
+    public Transform rightSpawn = null!;
+
+    /// <summary>The car's place at the trade post.</summary>
+    public Transform shopPlace = null!;
+
+    /// <summary>Listens for the win confirmation and for the end of a level.</summary>
+    public void OnInit()
+    {
+        Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(SpawnToNewPosition, 0);
+        Engine.Signals.Get<LevelFinished>().AddListener(MoveLeft, 0);
+    }
+
+    /// <summary>The level is finished: the car drives off.</summary>
+    public void MoveLeft() => Engine.Tweens.Move(car.Transform, leftTarget.Position, DriveSeconds);
+
+    /// <summary>The win screen was confirmed: the car comes back.</summary>
+    public void SpawnToNewPosition() => StartRoutine(SpawnAndMoveCenter());
+
+    private IEnumerator SpawnAndMoveCenter()
+    {
+        yield return Wait.Seconds(ReturnDelay);
+        car.Transform.Position = rightSpawn.Position;
+        Engine.Tweens.Move(car.Transform, shopPlace.Position, DriveSeconds);
+
+        // The pile goes as the car sets off, not when it arrives.
+        Engine.Signals.Get<CanDestroyBale>().Dispatch();
+    }
+}
