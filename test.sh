@@ -10,7 +10,7 @@ dotnet build Fenwold.slnx -c Release -nologo -v quiet || { echo "0 passed, 1 fai
 passed=0
 failed=0
 status=0
-for project in tests/*/*.csproj; do
+for project in tests/*.Tests/*.Tests.csproj; do
   log=$(mktemp)
   dotnet test "$project" -c Release --no-build -nologo 2>&1 | tee "$log"
   code=${PIPESTATUS[0]}
