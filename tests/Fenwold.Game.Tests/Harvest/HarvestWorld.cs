@@ -72,6 +72,10 @@ internal sealed class HarvestWorld
 
     public WorkerSaleSystem? Sale { get; private set; }
 
+    public CoinsUpdateUI? CoinCounter { get; private set; }
+
+    public WorkersUpdateUI? WorkerCounter { get; private set; }
+
     public Transform BalePlace(int worker) => Workers[worker].GetComponent<WorkerDamage>()!.balePlaceTransform;
 
     /// <summary>A plot of <paramref name="rows"/> rows; the first plot added is the one being played.</summary>
@@ -102,6 +106,22 @@ internal sealed class HarvestWorld
     public HarvestWorld WithoutShop()
     {
         _withShop = false;
+        return this;
+    }
+
+    /// <summary>Adds the coin counter and the worker counter.</summary>
+    public HarvestWorld WithCounters()
+    {
+        _scene.With(engine =>
+        {
+            var coins = engine.Scene.Create("Coin counter");
+            CoinCounter = coins.AddComponent<CoinsUpdateUI>();
+            CoinCounter.coins = coins.AddComponent<Text>();
+            CoinCounter.coins.Value = "10";
+            var workers = engine.Scene.Create("Worker counter");
+            WorkerCounter = workers.AddComponent<WorkersUpdateUI>();
+            WorkerCounter.workers = workers.AddComponent<TextMesh>();
+        });
         return this;
     }
 
