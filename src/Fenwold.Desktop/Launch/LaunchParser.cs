@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
 
 namespace Fenwold.Desktop.Launch;
 
@@ -18,10 +19,24 @@ internal static class LaunchParser
     public static LaunchRequest Parse(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window on a fixed frame time." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
-        var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of game time.", HelpName = "S" };
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Seconds per frame (default 1/60; the window uses real time unless given).", HelpName = "S" };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's randomness.", HelpName = "N" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Stop after N frames.", HelpName = "N", CustomParser = r => Number<int>(r, static v => v > 0, "a whole number above 0"),
+        };
+        var seconds = new Option<double?>("--seconds")
+        {
+            Description = "Stop after S seconds of game time.", HelpName = "S",
+            CustomParser = r => Number<double>(r, static v => v > 0, "a number of seconds above 0"),
+        };
+        var fixedDt = new Option<float?>("--fixed-dt")
+        {
+            Description = "Seconds per frame (default 1/60; the window uses real time unless given).", HelpName = "S",
+            CustomParser = r => Number<float>(r, static v => v is > 0 and <= 1, "a number of seconds above 0 and at most 1"),
+        };
+        var seed = new Option<ulong?>("--seed")
+        {
+            Description = "Seed of the game's randomness.", HelpName = "N", CustomParser = r => Number<ulong>(r, static _ => true, "a whole number, 0 or more"),
+        };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the store and the analytics file.", HelpName = "DIR" };
         var script = new Option<string?>("--script") { Description = "Play a session script.", HelpName = "FILE" };
         var log = new Option<string?>("--log") { Description = "Write the debug log, one line each.", HelpName = "FILE" };
@@ -33,18 +48,11 @@ internal static class LaunchParser
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        var scene = new Option<int?>("--scene") { Description = "Build index of the first scene (default 0).", HelpName = "N" };
-
-        frames.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<int?>()));
-        seconds.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<double?>()));
-        fixedDt.Validators.Add(r => RequireFrameTime(r, r.GetValueOrDefault<float?>()));
-        scene.Validators.Add(r =>
+        var scene = new Option<int?>("--scene")
         {
-            if (r.GetValueOrDefault<int?>() < 0)
-            {
-                r.AddError("--scene must be 0 or more.");
-            }
-        });
+            Description = "Build index of the first scene (default 0).", HelpName = "N",
+            CustomParser = r => Number<int>(r, static v => v >= 0, "a build index, 0 or more"),
+        };
 
         var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.")
         {
@@ -103,19 +111,18 @@ internal static class LaunchParser
         return null;
     }
 
-    private static void RequirePositive<T>(OptionResult result, T? value) where T : struct, IComparable<T>
+    /// <summary>Reads the option's number; anything else, or a number outside the rule, is reported as a parse error.</summary>
+    private static T? Number<T>(ArgumentResult result, Func<T, bool> accept, string rule) where T : struct, INumber<T>
     {
-        if (value is { } v && v.CompareTo(default) <= 0)
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && T.IsFinite(value) && accept(value))
         {
-            result.AddError($"{result.Option.Name} must be more than 0; got {v}.");
+            return value;
         }
-    }
 
-    private static void RequireFrameTime(OptionResult result, float? value)
-    {
-        if (value is { } v && (!float.IsFinite(v) || v <= 0 || v > 1))
-        {
-            result.AddError($"--fixed-dt must be more than 0 and at most 1 second; got {v}.");
-        }
+        var name = result.Parent is OptionResult option ? option.Option.Name : "The value";
+        result.AddError($"{name} must be {rule}; got '{text}'.");
+        return null;
     }
 }

@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Fenwold.Desktop.Demo;
+
+namespace Fenwold.Desktop.Tests.Executable;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fenwold-headless-").FullName;
+
+    [Fact]
+    public void Ten_headless_frames_write_the_report()
+    {
+        var report = Path.Combine(_folder, "r.json");
+
+        var run = FenwoldProcess.Run(["--headless", "--frames", "10", "--report", report, "--data-dir", Path.Combine(_folder, "data")]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(10, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(10 / 60.0, json.RootElement.GetProperty("seconds").GetDouble(), 4);
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("state").ValueKind);
+        Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty("store").ValueKind);
+    }
+
+    [Fact]
+    public void A_bad_option_exits_2_with_the_problem_and_the_usage()
+    {
+        var run = FenwoldProcess.Run(["--headless", "--frames", "ten"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--frames must be a whole number above 0; got 'ten'", run.Error, StringComparison.Ordinal);
+        Assert.Contains("Usage:", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_malformed_script_exits_2_before_anything_runs()
+    {
+        var script = Path.Combine(_folder, "bad.txt");
+        var report = Path.Combine(_folder, "r.json");
+        File.WriteAllText(script, "0.5 press DemoButton\n1 wiggle\n0.2 quit\n");
+
+        var run = FenwoldProcess.Run(["--headless", "--frames", "5", "--script", script, "--report", report]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("line 2: unknown action 'wiggle'", run.Error, StringComparison.Ordinal);
+        Assert.Contains("line 3: time 0.2 comes before", run.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(report));
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_fails_clearly_with_exit_code_1()
+    {
+        var run = FenwoldProcess.Run(["--frames", "5"], setUp: start =>
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display found", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Sigterm_ends_the_game_cleanly_with_the_store_flushed_and_the_report_written()
+    {
+        var data = Path.Combine(_folder, "data");
+        var log = Path.Combine(_folder, "log.txt");
+        var report = Path.Combine(_folder, "r.json");
+        var script = Path.Combine(_folder, "press.txt");
+        File.WriteAllText(script, $"0 press {DemoScene.ButtonName}\n");
+
+        var run = FenwoldProcess.Run(
+            ["--headless", "--script", script, "--data-dir", data, "--log", log, "--report", report],
+            whileRunning: process =>
+            {
+                var waited = 0;
+                while (!(File.Exists(log) && ReadShared(log).Contains("Pressed 1", StringComparison.Ordinal)) && waited++ < 600)
+                {
+                    Thread.Sleep(50);
+                }
+
+                FenwoldProcess.Terminate(process);
+            });
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("terminate", json.RootElement.GetProperty("end").GetString());
+        Assert.Equal(1, json.RootElement.GetProperty("store").GetProperty(DemoPressCounter.StoreKey).GetInt32());
+        Assert.Contains($"\"{DemoPressCounter.StoreKey}\"", File.ReadAllText(Path.Combine(data, "store.json")), StringComparison.Ordinal);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+}
