@@ -1,0 +1,272 @@
+using System.Numerics;
+using Fenwold.Platform;
+using Fenwold.Platform.Animation;
+using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Effects;
+using Fenwold.Platform.Hosting;
+using Fenwold.Platform.Navigation;
+using Fenwold.Platform.Physics;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Services;
+using Fenwold.Platform.Ui;
+
+namespace Fenwold.Bench.Harvest;
+
+/// <summary>How the benchmark's plot keeps its crew busy.</summary>
+public enum HarvestScenario
+{
+    /// <summary>Rows so far away that the crew only walks.</summary>
+    Walking,
+
+    /// <summary>Rows under the crew's feet with hit points that never run out: the crew only cuts.</summary>
+    Cutting,
+
+    /// <summary>The whole loop: walk, cut, gather, carry, sell; harvested rows grow back so it never ends.</summary>
+    FullLoop,
+}
+
+/// <summary>A plot of crop rows with a crew of workers, a trade post and its sale system, built on a headless host.</summary>
+/// <remarks>In the full loop a harvested row grows back and joins the free rows again, and the pile is cleared when
+/// the places are taken, so the crew walks, cuts and sells for as long as the benchmark runs.</remarks>
+internal sealed class HarvestPlot
+{
+    private const int PiecesPerRow = 10;
+    private static readonly Vector3 TradePost = new(-6f, 0f, 4f);
+
+    private readonly HarvestScenario _scenario;
+    private readonly int _workerCount;
+    private readonly int _rowCount;
+    private readonly List<GrassHp> _rows = [];
+    private readonly List<WorkerMovement> _workers = [];
+    private readonly GrassType _kind;
+    private WorkerSaleSystem _sale = null!;
+
+    public HarvestPlot(HarvestScenario scenario, int workers, int rows)
+    {
+        _scenario = scenario;
+        _workerCount = workers;
+        _rowCount = rows;
+        _kind = new GrassType
+        {
+            Name = "Grass",
+            Hp = scenario == HarvestScenario.Cutting ? 1_000_000_000 : 30,
+            Coins = 5,
+            bale = new Template("Bale", static engine => engine.Scene.Create("Bale")),
+        };
+        Host = new HeadlessHost(new EngineOptions { Haptics = new SilentHaptics() });
+
+        // The host's memory sink keeps every line for tests; a long run would measure its growth, not the game.
+        Host.Engine.Log.RemoveSink(Host.Log);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameData Game { get; } = new();
+
+    public PlayerData Player { get; } = new() { SpeedLevel = 2 };
+
+    public GameConfig Config { get; } = new();
+
+    public int Harvests { get; private set; }
+
+    /// <summary>Builds the plot, brings the crew in and plays <paramref name="warmUpSeconds"/> to reach steady play.</summary>
+    public HarvestPlot Start(double warmUpSeconds)
+    {
+        Host.Engine.Scenes.Register(0, Build);
+        Host.Boot(0);
+        Game.FreeGrass.Add(new List<SceneObject>(_rowCount * 2));
+        foreach (var row in _rows)
+        {
+            Game.FreeGrass[0].Add(row.SceneObject);
+        }
+
+        Game.CurrentWorkCount = _workerCount;
+        InjectionsInstaller.Process([_sale], [Player, Config, Game]);
+        _sale.OnInit();
+        for (var i = 0; i < _workers.Count; i++)
+        {
+            var worker = _workers[i];
+            worker.SetDataConfig(Game, Config, Player);
+            worker.Transform.Position = new Vector3(i % 6 - 3f, 0f, -3f - i / 6);
+            worker.SceneObject.SetActive(true);
+        }
+
+        var frames = (int)(warmUpSeconds / Host.FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+
+        return this;
+    }
+
+    /// <summary>One frame of play, then the upkeep of the endless plot.</summary>
+    public void Frame()
+    {
+        Host.RunFrames(1);
+        if (_scenario != HarvestScenario.FullLoop)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            var row = _rows[i];
+            if (!row.NormalGrass.ActiveSelf)
+            {
+                Regrow(row);
+            }
+        }
+
+        if (_sale.placesCount == _sale.balesPlaces.Length)
+        {
+            Host.Engine.Signals.Get<CanDestroyBale>().Dispatch();
+        }
+    }
+
+    private void Regrow(GrassHp row)
+    {
+        row.Hp = row.GrassType.Hp;
+        row.NormalGrass.SetActive(true);
+        for (var i = 0; i < row.grass.Length; i++)
+        {
+            row.grass[i].SetActive(true);
+            row.ripGrass[i].SetActive(false);
+        }
+
+        Game.FreeGrass[0].Add(row.SceneObject);
+        Harvests++;
+    }
+
+    private void Build(Engine engine)
+    {
+        var camera = engine.Scene.Create("Main camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 20f, -20f);
+        camera.Transform.LookAt(Vector3.Zero);
+
+        engine.Scene.Create("SplashArea").Tag = "SplashArea";
+        engine.Scene.Create("Vibration").AddComponent<VibrationManager>().Vibration = 1;
+        var tradePost = engine.Scene.Create("TradePost");
+        tradePost.Tag = "TradePost";
+        tradePost.Transform.Position = TradePost;
+        BuildShop(engine);
+
+        var leaves = new Template("Leaves", static e =>
+        {
+            var puff = e.Scene.Create("Leaves");
+            var effect = puff.AddComponent<ParticleEffect>();
+            effect.Settings = new ParticleSettings { Count = 6, Lifetime = 0.4f };
+            effect.DestroyWhenDone = true;
+            return puff;
+        });
+        var field = engine.Scene.Create("Field");
+        var distance = _scenario == HarvestScenario.Walking ? 1_000_000f : 0f;
+        for (var i = 0; i < _rowCount; i++)
+        {
+            _rows.Add(BuildRow(engine, field.Transform, new Vector3(2f * (i % 30) - 30f, 0f, distance + 8f * (i / 30)), leaves));
+        }
+
+        for (var i = 0; i < _workerCount; i++)
+        {
+            _workers.Add(BuildWorker(engine, i));
+        }
+    }
+
+    private GrassHp BuildRow(Engine engine, Transform field, Vector3 at, Template leaves)
+    {
+        var row = engine.Scene.Create("Row", field);
+        row.Transform.Position = at;
+        var grass = row.AddComponent<GrassHp>();
+        grass.grassType = _kind;
+        grass.leafs = leaves;
+        grass.NormalGrass = engine.Scene.Create("Standing", row.Transform);
+        grass.begin = engine.Scene.Create("Begin", row.Transform).Transform;
+        grass.end = engine.Scene.Create("End", row.Transform).Transform;
+        grass.end.LocalPosition = new Vector3(0f, 0f, _scenario == HarvestScenario.Cutting ? 0f : 6f);
+        grass.grass = new SceneObject[PiecesPerRow];
+        grass.ripGrass = new SceneObject[PiecesPerRow];
+        for (var i = 0; i < PiecesPerRow; i++)
+        {
+            grass.grass[i] = engine.Scene.Create("Plant", grass.NormalGrass.Transform);
+            grass.ripGrass[i] = engine.Scene.Create("Stubble", row.Transform);
+            grass.ripGrass[i].SetActive(false);
+        }
+
+        return grass;
+    }
+
+    private void BuildShop(Engine engine)
+    {
+        var shop = engine.Scene.Create("Shop");
+        shop.Tag = "ShopSystem";
+        _sale = shop.AddComponent<WorkerSaleSystem>();
+        _sale.sellPosition = engine.Scene.Create("Sell position").Transform;
+        _sale.sellPosition.Position = TradePost;
+        _sale.coinPf = new Template("Coin", static e => e.Scene.Create("Coin"));
+        _sale.startCoinPos = engine.Scene.Create("Coin start").Transform;
+        _sale.endCoinPos = engine.Scene.Create("Coin end").Transform;
+        _sale.endCoinPos.Position = new Vector3(0f, 10f, 0f);
+        _sale.parent = engine.Scene.Create("Coin parent").Transform;
+        _sale.balesPlaces = new Transform[12];
+        for (var i = 0; i < _sale.balesPlaces.Length; i++)
+        {
+            _sale.balesPlaces[i] = engine.Scene.Create("Place").Transform;
+            _sale.balesPlaces[i].Position = TradePost + new Vector3(i % 4, 0f, i / 4);
+        }
+    }
+
+    private static WorkerMovement BuildWorker(Engine engine, int index)
+    {
+        var worker = engine.Scene.Create($"Worker {index}");
+        var animator = worker.AddComponent<Animator>();
+        foreach (var state in new[] { "Walking", "Running", "Cutting", "Gathering", "Idle" })
+        {
+            animator.AddState(new AnimatorState(state, 1f, true, static (_, _) => { }));
+        }
+
+        var agent = worker.AddComponent<NavAgent>();
+        var body = worker.AddComponent<CapsuleCollider>();
+        body.IsTrigger = true;
+        body.Radius = 0.3f;
+
+        var movement = worker.AddComponent<WorkerMovement>();
+        movement.animator = animator;
+        movement.navigationAgent = agent;
+        var damage = worker.AddComponent<WorkerDamage>();
+        damage.splash = new Template("Splash", static e =>
+        {
+            var splash = e.Scene.Create("Splash");
+            splash.AddComponent<ParticleEffect>().PlayOnActivate = false;
+            return splash;
+        });
+        damage.balePlaceTransform = engine.Scene.Create("Bale place", worker.Transform).Transform;
+        damage.splashPosition = engine.Scene.Create("Splash position", worker.Transform).Transform;
+        var saw = engine.Scene.Create("Scythe", worker.Transform);
+        saw.AddComponent<ScytheComponent>()._fallenScythe = engine.Scene.Create("Fallen scythe", worker.Transform);
+        damage.saw = saw.Transform;
+
+        var board = engine.Scene.Create("Board", engine.Scene.Create("Board anchor", worker.Transform).Transform);
+        var canvas = board.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        var ui = board.AddComponent<WorkersUIComponent>();
+        ui._canvas = canvas;
+        ui._cross = engine.Scene.Create("Cross", board.Transform);
+        ui._dream = engine.Scene.Create("Dream", board.Transform);
+        ui._scream = engine.Scene.Create("Scream", board.Transform);
+        ui._work = engine.Scene.Create("Work", board.Transform);
+        ui._back = engine.Scene.Create("Back", board.Transform).AddComponent<Image>();
+        ui.Circle = engine.Scene.Create("Ring", board.Transform).AddComponent<Image>();
+        worker.SetActive(false);
+        return movement;
+    }
+
+    private sealed class SilentHaptics : IHaptics
+    {
+        public void Pulse(HapticImpact impact)
+        {
+        }
+    }
+}
