@@ -11,8 +11,10 @@ public sealed class GameData
     public float DelayBetweenAction;
     public int DestroyedWorkers;
     public int CurrentWorkCount;
+    public Dictionary<WorkerBehaviourComponent, float> WorkersChillChance = [];
     public List<List<SceneObject>> FreeGrass = [];
     public List<SceneObject> WorkersUI = [];
+    public List<WorkerBehaviourComponent> Workers = [];
     public List<Transform> Destructibles = [];
     public List<SceneObject> Levels = [];
     public List<SceneObject> Grass = [];

@@ -1,0 +1,41 @@
+namespace Fenwold;
+
+/// <summary>Second step of every purchase: raises the upgrade level, pulses, tells the workers, and saves.</summary>
+public sealed class LvLCostUpdateSystem : GameSystem, IIniting
+{
+    private const int Order = 1000;
+
+    private VibrationManager _vibrationManager = null!;
+    private Action<Buffs>? _updateBuffLevel;
+
+    /// <inheritdoc/>
+    public void OnInit()
+    {
+        _vibrationManager = Engine.Scene.FindComponent<VibrationManager>()
+            ?? throw new InvalidOperationException($"The scene has no {nameof(VibrationManager)}.");
+        _updateBuffLevel ??= UpdateBuffLevel;
+        Engine.Signals.Get<OnBuyingSignal>().AddListener(_updateBuffLevel, Order);
+    }
+
+    /// <summary>Raises the level of <paramref name="buff"/> by one, gives a tap pulse, dispatches the stats signal and saves.</summary>
+    public void UpdateBuffLevel(Buffs buff)
+    {
+        switch (buff)
+        {
+            case Buffs.Speed:
+                player.SpeedLevel++;
+                break;
+            case Buffs.Workers:
+                player.WorkerLevel++;
+                Engine.Log.Info(player.WorkerLevel.ToString());
+                break;
+            case Buffs.Power:
+                player.PowerLevel++;
+                break;
+        }
+
+        _vibrationManager.Manager(VibrationManager.VibrationsType.Tap);
+        Engine.Signals.Get<UpdateStatsSignal>().Dispatch(buff);
+        Bootstrap.SaveGame();
+    }
+}

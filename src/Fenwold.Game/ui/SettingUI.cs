@@ -1,0 +1,76 @@
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Ui;
+
+namespace Fenwold;
+
+/// <summary>The settings screen: a panel with the haptics switch, which is stored under "Vibration" across sessions.</summary>
+public sealed class SettingUI : UIScreen
+{
+    private const string VibrationKey = "Vibration";
+    private const int On = 1;
+    private const int Off = 0;
+
+    public SceneObject _settingsBack = null!;
+    public Button _settingsButton = null!;
+    public Button _backButton = null!;
+    public Button _vibrationButton = null!;
+
+    /// <summary>Index 0 shows haptics off, index 1 on.</summary>
+    public Sprite[] _buttonSprites = [];
+
+    private int _vibrationSwitch;
+    private VibrationManager _vibrationManager = null!;
+
+    /// <inheritdoc/>
+    public override void Subscribe()
+    {
+        base.Subscribe();
+        _settingsButton.OnClick.AddListener(OpenSettings);
+        _backButton.OnClick.AddListener(CloseSettings);
+        _vibrationButton.OnClick.AddListener(ToggleVibration);
+    }
+
+    /// <summary>Applies the switch: the button's picture, the haptic service, and the stored value.</summary>
+    public void VibrationSwitcher()
+    {
+        var image = _vibrationButton.GetComponent<Image>()
+            ?? throw new InvalidOperationException($"The vibration button '{_vibrationButton.SceneObject.Name}' has no {nameof(Image)}.");
+        image.Sprite = _buttonSprites[_vibrationSwitch];
+        _vibrationManager.Vibration = _vibrationSwitch;
+        Engine.Store.SetInt(VibrationKey, _vibrationSwitch);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _settingsBack.SetActive(false);
+        _vibrationManager = Engine.Scene.FindComponent<VibrationManager>()
+            ?? throw new InvalidOperationException($"The scene has no {nameof(VibrationManager)}.");
+        _vibrationSwitch = Engine.Store.GetInt(VibrationKey, On);
+        VibrationSwitcher();
+    }
+
+    private void OpenSettings()
+    {
+        _settingsBack.SetActive(true);
+        _settingsButton.SceneObject.SetActive(false);
+        Tap();
+    }
+
+    private void CloseSettings()
+    {
+        _settingsBack.SetActive(false);
+        _settingsButton.SceneObject.SetActive(true);
+        Tap();
+    }
+
+    // The pulse comes before the switch is applied: switching off gives one last pulse, switching on none.
+    private void ToggleVibration()
+    {
+        _vibrationSwitch = _vibrationSwitch == On ? Off : On;
+        Tap();
+        VibrationSwitcher();
+    }
+
+    private void Tap() => _vibrationManager.Manager(VibrationManager.VibrationsType.Tap);
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Fenwold.Platform.Animation;
+using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Time;
+
+namespace Fenwold;
+
+/// <summary>A worker's moods: now and then a break, a nap or a dropped scythe, that lasts until the player taps the
+/// worker; the first break of the game shows a hint.</summary>
+public sealed class WorkerBehaviourComponent : Component
+{
+    private const string _chillCounteKey = "IsFirstChill";
+    private const string _lookUp = "LookUp";
+    private const string _sleep = "Sleep";
+    private const string _awaking = "Awaking";
+    private const int HighestBreakDraw = 20;
+    private const int Nap = 1;
+    private const int DroppedScythe = 2;
+    private const float IconDelaySeconds = 1f;
+    private static readonly Vector3 TutorialOffset = new(0f, 5f, 2f);
+
+    /// <summary>The hint object shown at the first break of the game.</summary>
+    public Template _actionTutorialTemplate = null!;
+
+    private SceneObject? _actionTutorial;
+    private WorkersUIComponent _workersUIComponent = null!;
+    private WorkerMovement? _workerMovement;
+    private WorkerDamage _workerDamage = null!;
+    private Animator _animator = null!;
+    private int _chillIndex;
+    private int _chillCounter;
+    private bool _isSleep;
+    private bool _isDropScythe;
+    private Routine? _iconWait;
+
+    /// <summary>The point over the worker's head where its icon board hangs.</summary>
+    public Transform UITransform { get; set; } = null!;
+
+    /// <summary>The worker's movement component.</summary>
+    public WorkerMovement Movement => _workerMovement ??= GetComponent<WorkerMovement>()
+        ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerMovement)}.");
+
+    /// <summary>One break attempt: about one in five starts a break, unless the worker cuts or gathers.</summary>
+    public void Chill()
+    {
+        if (Engine.Random.Range(0, 100) > HighestBreakDraw)
+        {
+            return;
+        }
+
+        var movement = Movement;
+        movement.WorkerChill();
+        if (!movement.IsChill || _chillIndex != 0)
+        {
+            return;
+        }
+
+        _chillIndex = Engine.Random.Range(Nap, DroppedScythe + 1);
+        if (_chillIndex == DroppedScythe)
+        {
+            DropScythe();
+        }
+        else
+        {
+            GoSleep();
+        }
+
+        _chillCounter = Engine.Store.GetInt(_chillCounteKey, 0);
+        if (_chillCounter != 0)
+        {
+            return;
+        }
+
+        _chillCounter = 1;
+        Engine.Store.SetInt(_chillCounteKey, _chillCounter);
+        ShowTutorial();
+    }
+
+    /// <summary>Ends a break: a napping worker gets up first, a worker without its scythe picks it up and goes on.</summary>
+    public void BackToWork()
+    {
+        // The break icon waits a second; a break over by then must not show it.
+        StopRoutine(_iconWait);
+        _iconWait = null;
+        if (_isSleep)
+        {
+            _isSleep = false;
+            _animator.Play(_awaking);
+            var length = _animator.GetCurrentStateLength(0);
+            _workersUIComponent.HideAll();
+            StartRoutine(StandupWait(length));
+        }
+        else if (_isDropScythe)
+        {
+            _isDropScythe = false;
+            _workerDamage.ScytheAction(false);
+            Movement.BackWork();
+        }
+
+        if (_actionTutorial is not null)
+        {
+            Engine.Scene.Destroy(_actionTutorial);
+            _actionTutorial = null;
+        }
+
+        _chillIndex = 0;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnCreate() =>
+        _workersUIComponent = SceneObject.GetComponentInChildren<WorkersUIComponent>(includeInactive: true)
+            ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkersUIComponent)} board.");
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        _chillCounter = Engine.Store.GetInt(_chillCounteKey, 0);
+        _workerDamage = GetComponent<WorkerDamage>()
+            ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerDamage)}.");
+        _workerMovement = Movement;
+        _animator = SceneObject.GetComponentInChildren<Animator>()
+            ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(Animator)}.");
+    }
+
+    /// <inheritdoc/>
+    protected override void OnActivate()
+    {
+        // A worker deactivated during a break comes back working.
+        if (_isSleep || _isDropScythe)
+        {
+            BackToWork();
+        }
+    }
+
+    private void GoSleep()
+    {
+        _isSleep = true;
+        _animator.Play(_sleep);
+        _iconWait = StartRoutine(UIWait(true));
+    }
+
+    private void DropScythe()
+    {
+        _isDropScythe = true;
+        _workerDamage.ScytheAction(true);
+        _animator.Play(_lookUp);
+        _iconWait = StartRoutine(UIWait(false));
+    }
+
+    private void ShowTutorial()
+    {
+        var hint = Engine.Scene.Instantiate(_actionTutorialTemplate, Transform.Position + TutorialOffset, Quaternion.Identity);
+        if (Camera.FindMain(Engine) is { } camera)
+        {
+            hint.Transform.LookAt(camera.Transform.Position);
+        }
+
+        _actionTutorial = hint;
+    }
+
+    private IEnumerator UIWait(bool isSleep)
+    {
+        yield return Wait.Seconds(IconDelaySeconds);
+        _iconWait = null;
+        if (isSleep)
+        {
+            _workersUIComponent.SleepShow();
+        }
+        else
+        {
+            _workersUIComponent.DropScytheShow();
+        }
+    }
+
+    private IEnumerator StandupWait(float animationLength)
+    {
+        yield return Wait.Seconds(animationLength);
+        Movement.BackWork();
+    }
+}
