@@ -125,6 +125,13 @@ internal sealed class HarvestWorld
         return this;
     }
 
+    /// <summary>Adds arbitrary content to the scene.</summary>
+    public HarvestWorld With(Action<Engine> build)
+    {
+        _scene.With(build);
+        return this;
+    }
+
     public HarvestWorld Fence(Vector3 position)
     {
         _fences.Add(position);

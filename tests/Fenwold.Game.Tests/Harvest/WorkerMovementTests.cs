@@ -159,6 +159,25 @@ public sealed class WorkerMovementTests
         Assert.True(worker.navigationAgent.Enabled);
     }
 
+    [Fact]
+    public void A_destroyed_worker_no_longer_listens_to_upgrades()
+    {
+        var world = new HarvestWorld().Plot(1).WithWorkers(1).Boot();
+        var stats = world.Engine.Signals.Get<UpdateStatsSignal>();
+        var worker = world.Spawn(0);
+        var listening = stats.ListenerCount;
+
+        world.Engine.Scene.Destroy(worker.SceneObject);
+        world.Host.RunFrames(1);
+        stats.Dispatch(Buffs.Speed);
+        stats.Dispatch(Buffs.Power);
+        world.Host.RunFrames(1);
+
+        Assert.Equal(2, listening);
+        Assert.Equal(0, stats.ListenerCount);
+        Assert.Empty(world.Host.Log.Errors);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
 }
