@@ -100,4 +100,31 @@ public sealed class PlayerDataTests
         Bootstrap.SaveGame();
         Assert.Equal(10, store.Override("saveKey", new PlayerData()).coins);
     }
+
+    [Theory]
+    [InlineData("{\"coins\":-5}", "coins -5 → 0")]
+    [InlineData("{\"SpeedLevel\":99,\"WorkerLevel\":31,\"PowerLevel\":-1}", "WorkerLevel 31 → 30, SpeedLevel 99 → 29, PowerLevel -1 → 0")]
+    [InlineData("{\"LevelNumber\":2147483647}", "LevelNumber 2147483647 → 2147482647")]
+    public void Values_the_game_cannot_use_are_brought_into_range_and_reported(string stored, string repairs)
+    {
+        var store = new MemoryStore();
+        store.SetString("saveKey", stored);
+
+        BootWith(store, out var scene);
+
+        Assert.Single(scene.Host.Log.Errors, $"The saved player record held values the game cannot use; corrected {repairs}.");
+    }
+
+    [Fact]
+    public void A_large_but_playable_level_number_is_kept()
+    {
+        var store = new MemoryStore();
+        store.SetString("saveKey", "{\"LevelNumber\":2000000000,\"coins\":123}");
+
+        var player = BootWith(store, out var scene);
+
+        Assert.Equal(2_000_000_000, player.LevelNumber);
+        Assert.Equal(123, player.coins);
+        Assert.Empty(scene.Host.Log.Errors);
+    }
 }

@@ -21,13 +21,21 @@ public sealed class PlayerDataInstaller : Component
     /// <summary>The live record; this instance is injected into every system.</summary>
     public PlayerData Data => data;
 
-    /// <summary>The stored record laid over a fresh one; an unreadable text gives the fresh record and is kept aside.</summary>
+    /// <summary>The stored record laid over a fresh one; an unreadable text gives the fresh record and is kept aside,
+    /// and values the game cannot use (negative coins, levels beyond the price tables) are brought into range.</summary>
     public PlayerData HandlePlayerData()
     {
         var fresh = new PlayerData();
         try
         {
-            return Engine.Store.Override(saveKey, fresh);
+            var stored = Engine.Store.Override(saveKey, fresh);
+            var repairs = PlayerDataRepair.Repair(stored);
+            if (repairs.Count > 0)
+            {
+                Engine.Log.Error($"The saved player record held values the game cannot use; corrected {string.Join(", ", repairs)}.");
+            }
+
+            return stored;
         }
         catch (RecordFormatException ex)
         {
