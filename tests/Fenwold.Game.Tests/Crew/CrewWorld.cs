@@ -1,0 +1,372 @@
+using System.Numerics;
+using Fenwold.Game.Tests.Fixtures;
+using Fenwold.Platform;
+using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Effects;
+using Fenwold.Platform.Hosting;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Storage;
+using Fenwold.Platform.Ui;
+
+namespace Fenwold.Game.Tests.Crew;
+
+/// <summary>A small plot for the crew and the economy: pick the pieces a test needs, then <see cref="Boot"/>.</summary>
+/// <remarks>
+/// Everything stands in one game state, in this order: crew loading, spawning, break counter, tap, buying, panel,
+/// trade post. Rows stand along +z from <see cref="RowsStart"/>; the spawn point and the main camera, looking
+/// along +z, stand at the origin. The stored player record is written before boot with <see cref="Stored"/>.
+/// </remarks>
+internal sealed class CrewWorld
+{
+    public static readonly Vector3 SpawnPoint = Vector3.Zero;
+
+    private readonly FixtureScene _scene;
+    private readonly List<SceneObject> _rows = [];
+    private bool _crew;
+    private bool _spawning;
+    private bool _buying;
+    private bool _panel;
+    private bool _shop;
+    private int _rowCount;
+    private int _rowHp = 30;
+    private float _breakDelay = 10f;
+
+    public CrewWorld(IKeyValueStore? store = null) => _scene = new FixtureScene(new EngineOptions { Store = store });
+
+    public HeadlessHost Host => _scene.Host;
+
+    public Engine Engine => _scene.Engine;
+
+    public GameConfig Config => _scene.Config;
+
+    public WorkerKit Kit { get; } = new();
+
+    public float RowsStart { get; set; } = 20f;
+
+    public PlayerData Player { get; private set; } = null!;
+
+    public GameData Game { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
+
+    public VibrationManager Vibration { get; private set; } = null!;
+
+    public ParticleEffect? SpawnPuff { get; private set; }
+
+    public Panel Widgets { get; } = new();
+
+    /// <summary>Writes a player record to the store, as a previous session would have saved it.</summary>
+    public CrewWorld Stored(Action<PlayerData> edit)
+    {
+        var record = new PlayerData();
+        edit(record);
+        Engine.Store.Save(record, PlayerDataInstaller.saveKey);
+        return this;
+    }
+
+    /// <summary>The crew loading, the break counter and the tap on workers.</summary>
+    public CrewWorld WithCrew(float breakDelay = 10f)
+    {
+        _crew = true;
+        _breakDelay = breakDelay;
+        return this;
+    }
+
+    /// <summary>The starting crew and the bought worker, with the crew they need.</summary>
+    public CrewWorld WithSpawning()
+    {
+        _spawning = true;
+        return WithCrew(_breakDelay);
+    }
+
+    /// <summary>The four purchase systems.</summary>
+    public CrewWorld WithBuying()
+    {
+        _buying = true;
+        return this;
+    }
+
+    /// <summary>The panel's three systems and widgets, bound to the purchases.</summary>
+    public CrewWorld WithPanel()
+    {
+        _panel = true;
+        return WithBuying().WithSpawning();
+    }
+
+    /// <summary>A trade post that buys bales.</summary>
+    public CrewWorld WithShop()
+    {
+        _shop = true;
+        return this;
+    }
+
+    /// <summary>One plot of <paramref name="count"/> rows of <paramref name="hp"/> hit points.</summary>
+    public CrewWorld WithRows(int count, int hp = 30)
+    {
+        _rowCount = count;
+        _rowHp = hp;
+        return this;
+    }
+
+    public CrewWorld Boot()
+    {
+        _scene.With(BuildWorld).State(EGamestate.Game, null, [.. Systems()]).State(EGamestate.Win).Order(EGamestate.Game);
+        if (_panel)
+        {
+            _scene.With(BindButtons);
+        }
+
+        _scene.Boot();
+        Player = Engine.Scene.FindComponent<PlayerDataInstaller>()!.Data;
+        Game = Bootstrap.itemsToInject.OfType<GameData>().Last();
+        Game.MainCamera = Camera;
+        Game.FreeGrass.Add([.. _rows]);
+        return this;
+    }
+
+    /// <summary>Configures worker <paramref name="index"/>, puts it at the spawn point and activates it, counting it in.</summary>
+    public WorkerBehaviourComponent Bring(int index)
+    {
+        var worker = Game.Workers[index];
+        Game.CurrentWorkCount++;
+        worker.Movement.SetDataConfig(Game, Config, Player);
+        worker.Transform.Position = SpawnPoint;
+        worker.SceneObject.SetActive(true);
+        return worker;
+    }
+
+    /// <summary>The workers active on the plot now, by their index.</summary>
+    public List<int> ActiveWorkers() =>
+        [.. Enumerable.Range(0, Game.Workers.Count).Where(i => Game.Workers[i].SceneObject.ActiveSelf)];
+
+    private IEnumerable<Func<SceneObject, GameSystem>> Systems()
+    {
+        if (_crew)
+        {
+            yield return FixtureScene.System<WorkersLoadingSystem>(loading =>
+            {
+                loading._delayBetweenAction = _breakDelay;
+                loading._worker = Kit.Worker;
+                loading._workerUI = Kit.Board;
+            });
+        }
+
+        if (_spawning)
+        {
+            yield return FixtureScene.System<StartingWorkersSystem>(starting => starting.SpawnFx = new Template("Spawn puff", engine =>
+            {
+                var puff = engine.Scene.Create("Spawn puff");
+                SpawnPuff = puff.AddComponent<ParticleEffect>();
+                SpawnPuff.PlayOnActivate = false;
+                return puff;
+            }));
+            yield return FixtureScene.System<WorkerSpawnSystem>();
+        }
+
+        if (_crew)
+        {
+            yield return FixtureScene.System<ChillCounterSystem>();
+            yield return FixtureScene.System<WorkerTapSystem>();
+        }
+
+        if (_buying)
+        {
+            yield return FixtureScene.System<CoinsSpendSystem>();
+            yield return FixtureScene.System<LvLCostUpdateSystem>();
+            yield return FixtureScene.System<WorkerSpeedSystem>();
+            yield return FixtureScene.System<WorkerPowerSystem>();
+        }
+
+        if (_panel)
+        {
+            yield return FixtureScene.System<CostUpdatingUISystem>(Widgets.Fill);
+            yield return FixtureScene.System<UpgradesAvaibleSystem>(Widgets.Fill);
+            yield return FixtureScene.System<TraineeLevelSystem>(Widgets.Fill);
+        }
+
+        if (_shop)
+        {
+            yield return FixtureScene.System<WorkerSaleSystem>(Shop.Fill);
+        }
+    }
+
+    private void BuildWorld(Engine engine)
+    {
+        var scene = engine.Scene;
+        scene.Create("Spawn point").Tag = "SpawnPoint";
+        scene.Create("Splash area").Tag = "SplashArea";
+        Vibration = scene.Create("Haptics").AddComponent<VibrationManager>();
+        Vibration.Vibration = 1;
+        var camera = scene.Create("Main camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0f, 1f, -10f);
+        Camera = camera.AddComponent<Camera>();
+        if (_panel)
+        {
+            Widgets.Build(scene);
+        }
+
+        var grassType = new GrassType
+        {
+            Name = "Grass",
+            Hp = _rowHp,
+            Coins = 5,
+            bale = new Template("Bale", static e => e.Scene.Create("Bale")),
+        };
+        var leaves = new Template("Leaves", static e => e.Scene.Create("Leaves"));
+        var field = scene.Create("Field");
+        for (var i = 0; i < _rowCount; i++)
+        {
+            var row = scene.Create($"Row {i}", field.Transform);
+            row.Transform.Position = new Vector3(3f * i, 0f, RowsStart);
+            var grass = row.AddComponent<GrassHp>();
+            grass.grassType = grassType;
+            grass.leafs = leaves;
+            grass.NormalGrass = scene.Create("Standing", row.Transform);
+            grass.begin = scene.Create("Begin", row.Transform).Transform;
+            grass.end = scene.Create("End", row.Transform).Transform;
+            grass.end.LocalPosition = new Vector3(0f, 0f, 4f);
+            grass.grass = [scene.Create("Plant", grass.NormalGrass.Transform)];
+            var stubble = scene.Create("Stubble", row.Transform);
+            stubble.SetActive(false);
+            grass.ripGrass = [stubble];
+            _rows.Add(row);
+        }
+    }
+
+    private void BindButtons(Engine engine)
+    {
+        var speed = engine.Scene.FindComponent<WorkerSpeedSystem>()!;
+        var power = engine.Scene.FindComponent<WorkerPowerSystem>()!;
+        var spawn = engine.Scene.FindComponent<WorkerSpawnSystem>()!;
+        Widgets.Speed.OnClick.AddSceneListener(speed.BuySpeed);
+        Widgets.Worker.OnClick.AddSceneListener(spawn.Instantiate);
+        Widgets.Power.OnClick.AddSceneListener(power.BuyPower);
+    }
+
+    /// <summary>The upgrade panel's widgets.</summary>
+    internal sealed class Panel
+    {
+        public Text SpeedLevel { get; private set; } = null!;
+
+        public Text WorkerLevel { get; private set; } = null!;
+
+        public Text PowerLevel { get; private set; } = null!;
+
+        public Text SpeedCost { get; private set; } = null!;
+
+        public Text WorkerCost { get; private set; } = null!;
+
+        public Text PowerCost { get; private set; } = null!;
+
+        public Text Coins { get; private set; } = null!;
+
+        public Button Speed { get; private set; } = null!;
+
+        public Button Worker { get; private set; } = null!;
+
+        public Button Power { get; private set; } = null!;
+
+        public SceneObject SpeedNotice { get; private set; } = null!;
+
+        public SceneObject WorkerNotice { get; private set; } = null!;
+
+        public SceneObject PowerNotice { get; private set; } = null!;
+
+        public SceneObject Hand { get; private set; } = null!;
+
+        public (string Level, string Cost) Labels(Buffs buff) => buff switch
+        {
+            Buffs.Speed => (SpeedLevel.Value, SpeedCost.Value),
+            Buffs.Workers => (WorkerLevel.Value, WorkerCost.Value),
+            _ => (PowerLevel.Value, PowerCost.Value),
+        };
+
+        public (Button Button, SceneObject Notice) Frame(Buffs buff) => buff switch
+        {
+            Buffs.Speed => (Speed, SpeedNotice),
+            Buffs.Workers => (Worker, WorkerNotice),
+            _ => (Power, PowerNotice),
+        };
+
+        public void Build(SceneGraph scene)
+        {
+            var panel = scene.Create("Panel");
+            Text Label(string name) => scene.Create(name, panel.Transform).AddComponent<Text>();
+            Button Press(string name) => scene.Create(name, panel.Transform).AddComponent<Button>();
+            SceneObject Notice(string name)
+            {
+                var notice = scene.Create(name, panel.Transform);
+                notice.SetActive(false);
+                return notice;
+            }
+
+            SpeedLevel = Label("Speed level");
+            WorkerLevel = Label("Worker level");
+            PowerLevel = Label("Power level");
+            SpeedCost = Label("Speed cost");
+            WorkerCost = Label("Worker cost");
+            PowerCost = Label("Power cost");
+            Coins = Label("Coins");
+            Speed = Press("Speed button");
+            Worker = Press("Worker button");
+            Power = Press("Power button");
+            SpeedNotice = Notice("Speed notice");
+            WorkerNotice = Notice("Worker notice");
+            PowerNotice = Notice("Power notice");
+            Hand = Notice("Hand");
+        }
+
+        public void Fill(CostUpdatingUISystem labels)
+        {
+            labels.speedLVL = SpeedLevel;
+            labels.workerLVL = WorkerLevel;
+            labels.powerLVL = PowerLevel;
+            labels.speedCost = SpeedCost;
+            labels.workerCost = WorkerCost;
+            labels.powerCost = PowerCost;
+            labels.Coins = Coins;
+            labels.bouncePower = 1.5f;
+        }
+
+        public void Fill(UpgradesAvaibleSystem frames)
+        {
+            frames.speed = Speed;
+            frames.worker = Worker;
+            frames.power = Power;
+            frames.speedNotice = SpeedNotice;
+            frames.workerNotice = WorkerNotice;
+            frames.powerNotice = PowerNotice;
+        }
+
+        public void Fill(TraineeLevelSystem tutorial)
+        {
+            tutorial.hand = Hand;
+            tutorial.spNotice = SpeedNotice;
+            tutorial.pwrNotice = PowerNotice;
+            tutorial.speed = Speed;
+            tutorial.power = Power;
+            tutorial.worker = Worker;
+        }
+    }
+
+    /// <summary>A trade post with a few bale places.</summary>
+    private static class Shop
+    {
+        public static void Fill(WorkerSaleSystem shop)
+        {
+            var scene = shop.Engine.Scene;
+            var tradePost = scene.Create("Trade post");
+            tradePost.Tag = "TradePost";
+            tradePost.Transform.Position = new Vector3(-6f, 0f, 0f);
+            shop.SceneObject.Tag = "ShopSystem";
+            shop.sellPosition = tradePost.Transform;
+            shop.coinPf = new Template("Coin", static e => e.Scene.Create("Coin"));
+            shop.startCoinPos = scene.Create("Coin start").Transform;
+            shop.endCoinPos = scene.Create("Coin end").Transform;
+            shop.parent = scene.Create("Coins").Transform;
+            shop.balesPlaces = [scene.Create("Place").Transform];
+        }
+    }
+}
