@@ -2,9 +2,19 @@ using BenchmarkDotNet.Running;
 
 namespace Fenwold.Bench;
 
-/// <summary>Runs the benchmark suite: every BenchmarkDotNet class in this assembly (filter with --filter).</summary>
+/// <summary>Runs the benchmark suite: every BenchmarkDotNet class in this assembly (filter with --filter), or with the word
+/// "render" the window's frame-time harness.</summary>
 public static class Program
 {
     /// <summary>Entry point.</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "render")
+        {
+            return Render.RenderHarness.Run(args[1..]);
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -44,6 +44,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private Material _material;
+    private bool _disposed;
 
     /// <summary>Compiles the shader and makes the material that carries it; needs an open window.</summary>
     public LitShader()
@@ -70,12 +71,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (Shader.Id != 0)
+        if (_disposed)
         {
-            // The material's maps are freed here; the shader separately (UnloadMaterial would unload it too).
-            Raylib.MemFree(_material.Maps);
-            Raylib.UnloadShader(Shader);
+            return;
         }
+
+        // Unloading the material frees its maps and its shader, which is this one.
+        _disposed = true;
+        Raylib.UnloadMaterial(_material);
     }
 
     private static void SetVector(Shader shader, string name, Vector3 value) =>

@@ -11,6 +11,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 {
     private const float Lift = 0.015f;
     private const float FadeHeight = 4f;
+    private const float Strength = 0.6f;
 
     private const string VertexSource = """
         #version 330
@@ -39,10 +40,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         """;
 
     private static readonly Vector3 Tone = new(0.09f, 0.16f, 0.12f);
-    private const float Strength = 0.6f;
 
     private readonly PrimitiveMeshes _meshes;
-    private readonly Shader _shader;
     private Material _material;
     private bool _disposed;
 
@@ -50,9 +49,8 @@ internal sealed unsafe class ShadowPass : IDisposable
     public ShadowPass(PrimitiveMeshes meshes)
     {
         _meshes = meshes;
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material.Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
     }
 
     /// <summary>Draws the shadows of <paramref name="renderers"/>.</summary>
@@ -99,8 +97,8 @@ internal sealed unsafe class ShadowPass : IDisposable
             return;
         }
 
+        // Unloading the material frees its maps and its shader, which is the shadow shader.
         _disposed = true;
-        Raylib.MemFree(_material.Maps);
-        Raylib.UnloadShader(_shader);
+        Raylib.UnloadMaterial(_material);
     }
 }
