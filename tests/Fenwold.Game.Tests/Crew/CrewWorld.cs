@@ -125,6 +125,8 @@ internal sealed class CrewWorld
         return this;
     }
 
+    public T System<T>() where T : GameSystem => Engine.Scene.FindComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name}.");
+
     /// <summary>Configures worker <paramref name="index"/>, puts it at the spawn point and activates it, counting it in.</summary>
     public WorkerBehaviourComponent Bring(int index)
     {
