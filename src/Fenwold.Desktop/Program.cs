@@ -41,7 +41,6 @@ public static class Program
     /// </remarks>
     internal static void Compose(Engine engine, SessionReport report)
     {
-        _ = report;
         if (!engine.Scenes.Has(0))
         {
             DemoScene.Register(engine);
