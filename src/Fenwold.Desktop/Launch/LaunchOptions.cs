@@ -46,4 +46,10 @@ internal sealed record LaunchOptions
 
     /// <summary>Build index of the first scene.</summary>
     public int SceneIndex { get; init; }
+
+    /// <summary>Lets the autoplayer play the game.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Ends an autoplayed run once this many levels are won; null plays on.</summary>
+    public int? AutoplayLevels { get; init; }
 }

@@ -54,9 +54,16 @@ internal static class LaunchParser
             CustomParser = r => Number<int>(r, static v => v >= 0, "a build index, 0 or more"),
         };
 
+        var autoplay = new Option<int?>("--autoplay")
+        {
+            Description = "Let the game play itself; with N, stop once N levels are won.", HelpName = "N",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = r => r.Tokens.Count == 0 ? null : Number<int>(r, static v => v > 0, "a whole number of levels above 0"),
+        };
+
         var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.")
         {
-            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene,
+            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene, autoplay,
         };
 
         var result = root.Parse(args);
@@ -91,6 +98,8 @@ internal static class LaunchParser
             Width = sizeValue.Width,
             Height = sizeValue.Height,
             SceneIndex = result.GetValue(scene) ?? 0,
+            Autoplay = result.GetResult(autoplay) is not null,
+            AutoplayLevels = result.GetValue(autoplay),
         };
         return new LaunchRequest(options, 0);
     }

@@ -1,3 +1,4 @@
+using Fenwold.Desktop.Autoplay;
 using Fenwold.Desktop.Backends;
 using Fenwold.Desktop.Launch;
 using Fenwold.Desktop.Scripting;
@@ -18,6 +19,7 @@ internal sealed class GameRun : IDisposable
     private readonly JsonLinesAnalytics _analytics;
     private readonly FileLogSink? _logFile;
     private ScriptPlayer? _player;
+    private Autoplayer? _autoplayer;
     private bool _disposed;
 
     /// <summary>Opens the data folder, the store, the analytics file and the log, and makes the engine.</summary>
@@ -73,6 +75,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>The end-of-run report; the game plugs its state name in at composition.</summary>
     public SessionReport Report { get; } = new();
 
+    /// <summary>The player that plays by itself under --autoplay, once started; null otherwise.</summary>
+    public Autoplayer? Autoplayer => _autoplayer;
+
     /// <summary>Ends the run on a quit action, Ctrl+C, SIGTERM, the window's close button or a limit.</summary>
     public StopRequest Stop { get; } = new();
 
@@ -84,6 +89,13 @@ internal sealed class GameRun : IDisposable
             _player = new ScriptPlayer(_script, Engine, capture, Stop);
         }
 
+        if (_options.Autoplay)
+        {
+            // Level starts measure the heap only when a report will show it: the full collection costs a frame's time.
+            _autoplayer = new Autoplayer(Engine, _options.Seed, measureHeap: _options.ReportPath is not null);
+            Report.Autoplay = _autoplayer;
+        }
+
         Engine.Log.Info($"{GameInfo.Title}: scene {_options.SceneIndex}, seed {_options.Seed}, data in {DataFolder}");
         Engine.LoadScene(_options.SceneIndex);
     }
@@ -92,10 +104,15 @@ internal sealed class GameRun : IDisposable
     public void Step(float deltaTime)
     {
         _player?.BeforeFrame();
+        _autoplayer?.BeforeFrame();
         Engine.Step(deltaTime);
         if (_limits.Reached(Engine.Clock) is { } reason)
         {
             Stop.Request(reason);
+        }
+        else if (_options.AutoplayLevels is { } levels && _autoplayer?.LevelsWon >= levels)
+        {
+            Stop.Request("levels");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fenwold.Desktop.Autoplay;
 using Fenwold.Platform;
 using Fenwold.Platform.Storage;
 
@@ -9,6 +10,9 @@ internal sealed class SessionReport
 {
     /// <summary>Reads the current game state's name; the game plugs its own in at composition, null until then.</summary>
     public Func<string?> StateName { get; set; } = static () => null;
+
+    /// <summary>The autoplayer of the run, whose tallies and level starts the report adds; null without --autoplay.</summary>
+    public Autoplayer? Autoplay { get; set; }
 
     /// <summary>Writes the report for <paramref name="engine"/> to <paramref name="path"/> in one piece.</summary>
     public void Write(string path, Engine engine, string endReason)
@@ -34,6 +38,12 @@ internal sealed class SessionReport
             json.WriteStartObject("store");
             WriteStore(json, engine.Store);
             json.WriteEndObject();
+            if (Autoplay is { } autoplay)
+            {
+                json.WriteStartObject("autoplay");
+                AutoplayReport.Write(json, autoplay);
+                json.WriteEndObject();
+            }
             json.WriteEndObject();
         }
 

@@ -1,0 +1,27 @@
+using Fenwold.Platform;
+
+namespace Fenwold.Desktop.Autoplay;
+
+/// <summary>What the engine holds at the start of a level: the figures that must not grow from level to level.</summary>
+/// <param name="Level">1-based count of the levels started in this run.</param>
+/// <param name="Frame">The engine's frame count.</param>
+/// <param name="Seconds">Game seconds since start-up.</param>
+/// <param name="SceneObjects">Live scene objects.</param>
+/// <param name="SignalListeners">Listeners on the signal bus.</param>
+/// <param name="Routines">Running timed routines.</param>
+/// <param name="Tweens">Running tweens.</param>
+/// <param name="HeapBytes">Managed heap after a full collection, or -1 when not measured.</param>
+internal readonly record struct LevelSample(
+    int Level, long Frame, double Seconds, int SceneObjects, int SignalListeners, int Routines, int Tweens, long HeapBytes)
+{
+    /// <summary>Takes the figures of <paramref name="engine"/> now; <paramref name="measureHeap"/> runs a full collection first.</summary>
+    public static LevelSample Take(Engine engine, int level, bool measureHeap) => new(
+        level,
+        engine.Clock.FrameCount,
+        engine.Clock.Time,
+        engine.Scene.Count,
+        engine.Signals.ListenerCount,
+        engine.Routines.Count,
+        engine.Tweens.ActiveCount,
+        measureHeap ? GC.GetTotalMemory(forceFullCollection: true) : -1);
+}
