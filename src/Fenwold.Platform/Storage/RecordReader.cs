@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Fenwold.Platform.Storage;
 
@@ -173,7 +174,13 @@ internal sealed class RecordReader(string json)
     private object ReadEnum(Type type, string member, int offset)
     {
         var token = _cursor.ReadNumber(Expected("a number", member));
-        var (min, max) = Type.GetTypeCode(Enum.GetUnderlyingType(type)) switch
+        var code = Type.GetTypeCode(Enum.GetUnderlyingType(type));
+        if (code == TypeCode.UInt64 && ulong.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var large))
+        {
+            return Enum.ToObject(type, large);
+        }
+
+        var (min, max) = code switch
         {
             TypeCode.SByte => (sbyte.MinValue, sbyte.MaxValue),
             TypeCode.Byte => (byte.MinValue, byte.MaxValue),

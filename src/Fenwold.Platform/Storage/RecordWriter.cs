@@ -8,11 +8,7 @@ internal static class RecordWriter
 {
     public static void WriteRecord(StringBuilder builder, RecordType type, object record, int depth)
     {
-        if (depth > JsonCursor.MaxDepth)
-        {
-            throw new ArgumentException($"records nest deeper than {JsonCursor.MaxDepth} levels; is a record inside itself?");
-        }
-
+        CheckDepth(depth);
         builder.Append('{');
         var fields = type.Fields;
         for (var i = 0; i < fields.Count; i++)
@@ -35,6 +31,7 @@ internal static class RecordWriter
     {
         if (shape.Kind == ShapeKind.Skipped)
         {
+            CheckDepth(depth + 1);
             builder.Append("[]");
             return;
         }
@@ -66,6 +63,7 @@ internal static class RecordWriter
                 WriteEnum(builder, value);
                 break;
             case IList items when shape.Element is { } element:
+                CheckDepth(depth + 1);
                 builder.Append('[');
                 for (var i = 0; i < items.Count; i++)
                 {
@@ -82,6 +80,15 @@ internal static class RecordWriter
             default:
                 WriteRecord(builder, shape.Record!, value, depth + 1);
                 break;
+        }
+    }
+
+    /// <summary>A list opens a level below the record that holds it, as the reader counts levels.</summary>
+    private static void CheckDepth(int depth)
+    {
+        if (depth > JsonCursor.MaxDepth)
+        {
+            throw new ArgumentException($"records nest deeper than {JsonCursor.MaxDepth} levels; is a record inside itself?");
         }
     }
 
