@@ -16,7 +16,10 @@ public sealed class PanelTests
     [InlineData(Buffs.Power, 35, "max", "")]
     public void Each_label_shows_the_level_the_next_purchase_buys_and_its_price_or_max(Buffs buff, int level, string levelLabel, string costLabel)
     {
-        var world = new CrewWorld().Stored(p => { PurchaseTests.SetLevel(p, buff, level); p.coins = 57; }).WithPanel().Boot();
+        var world = new CrewWorld().Stored(p => p.coins = 57).WithPanel().Boot();
+        PurchaseTests.SetLevel(world.Player, buff, level);
+
+        Bootstrap.GetSystem<CostUpdatingUISystem>().UpdateLevelUI(buff);
 
         Assert.Equal((levelLabel, costLabel), world.Widgets.Labels(buff));
         Assert.Equal("57", world.Widgets.Coins.Value);

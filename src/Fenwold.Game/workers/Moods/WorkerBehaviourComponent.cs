@@ -39,7 +39,7 @@ public sealed class WorkerBehaviourComponent : Component
     /// <summary>The point over the worker's head where its icon board hangs.</summary>
     public Transform UITransform { get; set; } = null!;
 
-    /// <summary>The worker's movement component.</summary>
+    /// <summary>The worker's movement component; found on first use, which for a spawned worker comes before its first frame.</summary>
     public WorkerMovement Movement => _workerMovement ??= GetComponent<WorkerMovement>()
         ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerMovement)}.");
 
@@ -120,7 +120,6 @@ public sealed class WorkerBehaviourComponent : Component
         _chillCounter = Engine.Store.GetInt(_chillCounteKey, 0);
         _workerDamage = GetComponent<WorkerDamage>()
             ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerDamage)}.");
-        _workerMovement = Movement;
         _animator = SceneObject.GetComponentInChildren<Animator>()
             ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(Animator)}.");
     }
