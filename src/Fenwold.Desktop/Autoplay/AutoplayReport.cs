@@ -5,11 +5,14 @@ namespace Fenwold.Desktop.Autoplay;
 /// <summary>Writes what the autoplayer did and saw into the end-of-run report.</summary>
 internal static class AutoplayReport
 {
-    /// <summary>Writes the members of the report's "autoplay" object: the tallies, then "levels", one entry per level start.</summary>
-    public static void Write(Utf8JsonWriter json, Autoplayer player)
+    /// <summary>Writes the members of the report's "autoplay" object: the tallies, the audit's faults, then "levels",
+    /// one entry per level start.</summary>
+    public static void Write(Utf8JsonWriter json, Autoplayer player, PlayAudit? audit)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(player);
+        json.WriteNumber("auditFaults", audit?.Faults ?? 0);
+
         json.WriteNumber("levelsStarted", player.LevelsStarted);
         json.WriteNumber("levelsWon", player.LevelsWon);
         json.WriteNumber("screenPresses", player.ScreenPresses);

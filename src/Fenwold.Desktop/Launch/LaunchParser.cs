@@ -61,9 +61,15 @@ internal static class LaunchParser
             CustomParser = r => r.Tokens.Count == 0 ? null : Number<int>(r, static v => v > 0, "a whole number of levels above 0"),
         };
 
+        var storm = new Option<float?>("--storm")
+        {
+            Description = "Add N random taps, holds, button presses, touches and keys a second (a robustness test).", HelpName = "N",
+            CustomParser = r => Number<float>(r, static v => v is > 0 and <= 1000, "a number of events a second above 0 and at most 1000"),
+        };
+
         var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.")
         {
-            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene, autoplay,
+            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene, autoplay, storm,
         };
 
         var result = root.Parse(args);
@@ -100,6 +106,7 @@ internal static class LaunchParser
             SceneIndex = result.GetValue(scene) ?? 0,
             Autoplay = result.GetResult(autoplay) is not null,
             AutoplayLevels = result.GetValue(autoplay),
+            Storm = result.GetValue(storm),
         };
         return new LaunchRequest(options, 0);
     }

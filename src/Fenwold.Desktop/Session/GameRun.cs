@@ -20,6 +20,8 @@ internal sealed class GameRun : IDisposable
     private readonly FileLogSink? _logFile;
     private ScriptPlayer? _player;
     private Autoplayer? _autoplayer;
+    private PlayAudit? _audit;
+    private InputStorm? _storm;
     private bool _disposed;
 
     /// <summary>Opens the data folder, the store, the analytics file and the log, and makes the engine.</summary>
@@ -93,7 +95,15 @@ internal sealed class GameRun : IDisposable
         {
             // Level starts measure the heap only when a report will show it: the full collection costs a frame's time.
             _autoplayer = new Autoplayer(Engine, _options.Seed, measureHeap: _options.ReportPath is not null);
+            _audit = new PlayAudit(Engine);
             Report.Autoplay = _autoplayer;
+            Report.Audit = _audit;
+        }
+
+        if (_options.Storm is { } perSecond)
+        {
+            _storm = new InputStorm(Engine, perSecond, _options.Seed);
+            Report.Storm = _storm;
         }
 
         Engine.Log.Info($"{GameInfo.Title}: scene {_options.SceneIndex}, seed {_options.Seed}, data in {DataFolder}");
@@ -103,9 +113,11 @@ internal sealed class GameRun : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; the host has begun the input frame and filled its real input.</summary>
     public void Step(float deltaTime)
     {
+        _storm?.BeforeFrame();
         _player?.BeforeFrame();
         _autoplayer?.BeforeFrame();
         Engine.Step(deltaTime);
+        _audit?.AfterFrame();
         if (_limits.Reached(Engine.Clock) is { } reason)
         {
             Stop.Request(reason);

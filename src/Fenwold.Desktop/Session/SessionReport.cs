@@ -14,6 +14,12 @@ internal sealed class SessionReport
     /// <summary>The autoplayer of the run, whose tallies and level starts the report adds; null without --autoplay.</summary>
     public Autoplayer? Autoplay { get; set; }
 
+    /// <summary>The checks of an autoplayed run, whose fault count the report adds.</summary>
+    public PlayAudit? Audit { get; set; }
+
+    /// <summary>The random input of a --storm run, whose counts the report adds.</summary>
+    public InputStorm? Storm { get; set; }
+
     /// <summary>Writes the report for <paramref name="engine"/> to <paramref name="path"/> in one piece.</summary>
     public void Write(string path, Engine engine, string endReason)
     {
@@ -41,7 +47,15 @@ internal sealed class SessionReport
             if (Autoplay is { } autoplay)
             {
                 json.WriteStartObject("autoplay");
-                AutoplayReport.Write(json, autoplay);
+                AutoplayReport.Write(json, autoplay, Audit);
+                json.WriteEndObject();
+            }
+
+            if (Storm is { } storm)
+            {
+                json.WriteStartObject("storm");
+                json.WriteNumber("events", storm.Events);
+                json.WriteNumber("buttonPresses", storm.ButtonPresses);
                 json.WriteEndObject();
             }
             json.WriteEndObject();
