@@ -41,6 +41,7 @@ public static class Program
     /// </remarks>
     internal static void Compose(Engine engine, SessionReport report)
     {
+        report.StateName = static () => Bootstrap.currentState is null ? null : Bootstrap.GetCurrentGamestate().ToString();
         if (!engine.Scenes.Has(0))
         {
             DemoScene.Register(engine);
