@@ -1,0 +1,126 @@
+using System.Globalization;
+using Fenwold.Desktop.Window;
+
+namespace Fenwold.Bench.Suite;
+
+/// <summary>The suite's commands: "suite" prints the table of the game's headline figures; "soak [levels]" autoplays
+/// that many levels (100) and prints each level start; "storm [seconds] [per second]" runs random input over
+/// autoplay (an hour, 25 a second); "bare-window" is the raylib baseline the start-up race times.</summary>
+/// <remarks>
+/// Run with: dotnet run -c Release --project bench/Fenwold.Bench -- suite. The window parts (start-up and render
+/// races) need a display: run the whole command under xvfb-run -a; without one they are left out and said so.
+/// </remarks>
+internal static class SuiteCommand
+{
+    /// <summary>The words this class answers.</summary>
+    public static readonly string[] Words = ["suite", "soak", "storm", "bare-window"];
+
+    private const double SimulatedSeconds = 180;
+    private const int StartupRounds = 5;
+
+    /// <summary>Runs the command <paramref name="args"/>[0]; returns the exit code.</summary>
+    public static int Run(string[] args) => args[0] switch
+    {
+        "soak" => Soak(Number(args, 1, 100)),
+        "storm" => Storm(Number(args, 1, 3600), Number(args, 2, 25)),
+        "bare-window" => BareWindow.Run(),
+        _ => Table(),
+    };
+
+    private static int Table()
+    {
+        var window = DisplayCheck.Problem(Environment.GetEnvironmentVariable) is null;
+        Console.WriteLine($"Fenwold suite: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}");
+        var crew = new FullCrew().WarmUp(moreSeconds: 20);
+        var simulation = SimulationRun.Measure(crew, SimulatedSeconds);
+        var memory = ChildGame.Run(["--headless", "--autoplay", "--seconds", "240"], FullCrew.StoreFile());
+
+        Console.WriteLine();
+        Console.WriteLine("| measure | value | against | ratio |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        Row("headless autoplay, crew of 30", $"{simulation.GameSecondsPerSecond:0.0} game s per s", "real time", $"{simulation.GameSecondsPerSecond:0.0}x");
+        Row("frame update, mean", $"{simulation.MeanFrameMs:0.000} ms", "16.7 ms budget", $"{simulation.MeanFrameMs / SimulationRun.FrameBudgetMs:0.0%}");
+        Row("frame update, 99th percentile", $"{simulation.P99FrameMs:0.000} ms", "16.7 ms budget", $"{simulation.P99FrameMs / SimulationRun.FrameBudgetMs:0.0%}");
+        Row("allocations per frame, steady play", $"{simulation.BytesPerFrame:0.0} B", "0 B", $"{simulation.AllocatingFrames} of {simulation.Frames} frames allocate");
+        if (window)
+        {
+            var render = RenderRace.Measure(crew);
+            var (game, bare) = StartupRace();
+            Row("process start to first frame", $"{game:0} ms", $"{bare:0} ms bare raylib window", $"{game / bare:0.00}");
+            Row("render frame, crew of 30", $"{render.GameMs:0.000} ms ({render.GameParts} parts)", $"{render.BareMs:0.000} ms bare loop ({render.BareParts} parts)", $"{render.GameMs / render.BareMs:0.00}");
+        }
+        else
+        {
+            Row("process start to first frame", "no display", "run under xvfb-run -a", "-");
+            Row("render frame, crew of 30", "no display", "run under xvfb-run -a", "-");
+        }
+
+        Row("peak memory, headless crew of 30", $"{memory.PeakWorkingSetBytes / 1048576.0:0.0} MB", $"{memory.Wall.TotalSeconds:0.0} s run", memory.ExitCode == 0 ? "-" : $"exit {memory.ExitCode}");
+        return 0;
+    }
+
+    private static (double Game, double Bare) StartupRace()
+    {
+        var data = Directory.CreateTempSubdirectory("fenwold-startup-").FullName;
+        try
+        {
+            var bench = typeof(SuiteCommand).Assembly.Location;
+            var game = new List<double>();
+            var bare = new List<double>();
+            for (var round = 0; round < StartupRounds; round++)
+            {
+                game.Add(ChildGame.Time("dotnet", [ChildGame.Dll, "--frames", "1", "--data-dir", data]).TotalMilliseconds);
+                bare.Add(ChildGame.Time("dotnet", [bench, "bare-window"]).TotalMilliseconds);
+            }
+
+            return (Timing.Median(game), Timing.Median(bare));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Soak(int levels)
+    {
+        Console.WriteLine($"Soak: {levels} autoplayed levels from a fresh store, headless");
+        var run = ChildGame.Run(["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture)]);
+        var autoplay = run.Report?.GetProperty("autoplay");
+        Console.WriteLine($"exit {run.ExitCode}, {run.Wall.TotalSeconds:0.0} s wall, {run.Report?.GetProperty("seconds").GetDouble():0} s of game, peak {run.PeakWorkingSetBytes / 1048576.0:0.0} MB");
+        Console.WriteLine($"levels won {autoplay?.GetProperty("levelsWon")}, audit faults {autoplay?.GetProperty("auditFaults")}, error lines {run.Errors.Count}");
+        PrintErrors(run);
+        if (autoplay is { } found)
+        {
+            SoakTable.Print(found.GetProperty("levels"), warmUp: 5);
+        }
+
+        return run.ExitCode == 0 && run.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static int Storm(int seconds, int perSecond)
+    {
+        Console.WriteLine($"Storm: {seconds} s of game with {perSecond} random input events a second over autoplay, headless");
+        var run = ChildGame.Run(["--headless", "--autoplay", "--storm", perSecond.ToString(CultureInfo.InvariantCulture), "--seconds", seconds.ToString(CultureInfo.InvariantCulture)]);
+        var autoplay = run.Report?.GetProperty("autoplay");
+        Console.WriteLine($"exit {run.ExitCode}, {run.Wall.TotalSeconds:0.0} s wall, peak {run.PeakWorkingSetBytes / 1048576.0:0.0} MB");
+        Console.WriteLine($"storm {run.Report?.GetProperty("storm")}");
+        Console.WriteLine($"levels won {autoplay?.GetProperty("levelsWon")}, worker taps {autoplay?.GetProperty("workerTaps")}, purchases {autoplay?.GetProperty("purchases")}, audit faults {autoplay?.GetProperty("auditFaults")}, error lines {run.Errors.Count}");
+        Console.WriteLine($"store at the end: {run.Report?.GetProperty("store")}");
+        PrintErrors(run);
+        return run.ExitCode == 0 && run.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static void PrintErrors(ChildGame run)
+    {
+        foreach (var line in run.Errors.Take(20))
+        {
+            Console.WriteLine($"  {line}");
+        }
+    }
+
+    private static void Row(string measure, string value, string against, string ratio) =>
+        Console.WriteLine($"| {measure} | {value} | {against} | {ratio} |");
+
+    private static int Number(string[] args, int index, int fallback) =>
+        args.Length > index && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
+}
