@@ -1,0 +1,60 @@
+using System.Numerics;
+using Fenwold.Platform;
+using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Effects;
+using Fenwold.Platform.Mathematics;
+using Fenwold.Platform.Scene;
+
+namespace Fenwold;
+
+/// <summary>The main camera: high behind the crew, looking down the strip at 50°, following the camera target.</summary>
+/// <remarks>Designed for portrait 1080 × 1920; the camera installer widens or narrows it for other screens. The
+/// coin's landing point and the confetti hang in front of the camera, so they stay in view wherever it goes.</remarks>
+internal static class CameraRig
+{
+    public const float Pitch = 50f;
+    public const float Distance = 64f;
+    public const float FieldOfView = 58f;
+    private const float DesignAspect = 1080f / 1920f;
+
+    // Where the coin counter's coin sits on the screen, 0 to 1 from the top-left, and how far ahead the coin lands.
+    private static readonly Vector2 CoinOnScreen = new(390f / 1080f, 124f / 1920f);
+    private const float CoinDepth = 22f;
+
+    /// <summary>The camera's offset from the target it follows.</summary>
+    public static Vector3 Offset => new(0, Distance * MathF.Sin(Pitch * Rotations.Deg2Rad), Distance * MathF.Cos(Pitch * Rotations.Deg2Rad));
+
+    /// <summary>Builds the camera following <paramref name="target"/>.</summary>
+    public static CameraParts Build(Engine engine, Transform target)
+    {
+        var cameraObject = engine.Scene.Create("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.FarClip = 600f;
+        camera.BackgroundColor = Color4.FromHex("#8FD3FF");
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.Target = target;
+        follow.Offset = Offset;
+        follow.LookAtTarget = true;
+        follow.SnapToTarget();
+
+        var coinTarget = ObjectKit.Empty(engine, "CoinTarget", cameraObject.Transform, ScreenPoint(CoinOnScreen, CoinDepth)).Transform;
+        var confetti = new ParticleEffect[Palette.Confetti.Length];
+        for (var i = 0; i < confetti.Length; i++)
+        {
+            var x = (i - (confetti.Length - 1) * 0.5f) * 2.8f;
+            confetti[i] = ObjectKit.Effect(engine, "Confetti" + i, cameraObject.Transform, EffectDesigns.Confetti(Palette.Confetti[i]), new Vector3(x, -8f, 20f));
+        }
+
+        return new CameraParts(camera, follow, coinTarget, confetti);
+    }
+
+    // A point in the camera's space that shows at a screen point (0 to 1, y down) at a depth; the camera's -x is screen right.
+    private static Vector3 ScreenPoint(Vector2 screen, float depth)
+    {
+        var halfHeight = depth * MathF.Tan(FieldOfView * 0.5f * Rotations.Deg2Rad);
+        var halfWidth = halfHeight * DesignAspect;
+        return new Vector3(-(screen.X * 2f - 1f) * halfWidth, (1f - screen.Y * 2f) * halfHeight, depth);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Fenwold.Platform;
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Effects;
+using Fenwold.Platform.Mathematics;
+using Fenwold.Platform.Rendering;
+using Fenwold.Platform.Scene;
+
+namespace Fenwold;
+
+/// <summary>The four crops: their kind records, the bale each becomes and the leaves each sheds when cut.</summary>
+/// <remarks>One crop opens per level: grass, wheat, corn, tomato; later crops take more blows and pay more.</remarks>
+internal static class CropKinds
+{
+    public const string Grass = "Grass";
+    public const string Wheat = "Wheat";
+    public const string Corn = "Corn";
+    public const string Tomato = "Tomato";
+
+    /// <summary>The content path of a crop kind record.</summary>
+    public static string KindPath(string crop) => "Crops/" + crop;
+
+    /// <summary>The content path of a crop's leaves effect.</summary>
+    public static string LeavesPath(string crop) => "Effects/Leaves" + crop;
+
+    /// <summary>Registers each crop's bale template, leaves template and kind record.</summary>
+    public static void Register(ContentCatalogue content)
+    {
+        Add(content, Grass, 30, 3, "HayBale", GoodsMeshes.HayBale, Palette.GrassLight);
+        Add(content, Wheat, 40, 5, "WheatSack", GoodsMeshes.WheatSack, Palette.Wheat);
+        Add(content, Corn, 60, 8, "CornCrate", GoodsMeshes.CornCrate, Palette.Corn);
+        Add(content, Tomato, 80, 12, "TomatoCrate", GoodsMeshes.TomatoCrate, Palette.Tomato);
+    }
+
+    private static void Add(ContentCatalogue content, string crop, int hp, int coins, string baleName, Mesh baleMesh, Color4 leafColor)
+    {
+        var bale = new Template(baleName, engine => BuildBale(engine, baleName, baleMesh));
+        content.Add("Bales/" + baleName, bale);
+        var leavesName = "Leaves" + crop;
+        var leaves = new Template(leavesName, engine => BuildLeaves(engine, leavesName, leafColor));
+        content.Add(LeavesPath(crop), leaves);
+        content.Add(KindPath(crop), new GrassType { Name = crop, Hp = hp, Coins = coins, bale = bale });
+    }
+
+    private static SceneObject BuildBale(Engine engine, string name, Mesh mesh)
+    {
+        var bale = engine.Scene.Create(name);
+        ObjectKit.Model(engine, "Goods", bale.Transform, mesh, Vector3.Zero, shadowRadius: 0.9f);
+        return bale;
+    }
+
+    // A one-shot puff that removes itself once its last leaf has fallen.
+    private static SceneObject BuildLeaves(Engine engine, string name, Color4 color)
+    {
+        var puff = engine.Scene.Create(name);
+        var effect = puff.AddComponent<ParticleEffect>();
+        effect.Settings = EffectDesigns.Leaves(color);
+        effect.DestroyWhenDone = true;
+        return puff;
+    }
+}

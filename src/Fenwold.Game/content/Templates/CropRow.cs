@@ -1,0 +1,64 @@
+using System.Numerics;
+using Fenwold.Platform;
+using Fenwold.Platform.Content;
+using Fenwold.Platform.Rendering;
+using Fenwold.Platform.Scene;
+
+namespace Fenwold;
+
+/// <summary>Builds one crop row of a field: soil, the standing bed, the plant and cut pieces, and the two markers.</summary>
+/// <remarks>
+/// A row runs from its origin (the near end, towards the camera) along -z. Piece 0 stands at the far end and is the
+/// first to go. The worker enters past the far end (<c>begin</c>) and turns back to stand at <c>end</c>, just beyond
+/// piece 0, so it faces the row while it cuts.
+/// </remarks>
+internal static class CropRow
+{
+    /// <summary>Distance between two pieces along the row.</summary>
+    public const float PieceSpacing = 1.6f;
+
+    /// <summary>How far past the last piece the worker stands to cut.</summary>
+    public const float EndGap = 1.2f;
+
+    /// <summary>How far past the cutting place the worker first walks.</summary>
+    public const float BeginGap = 3f;
+
+    /// <summary>Makes a row of <paramref name="pieces"/> pieces of <paramref name="crop"/> under <paramref name="field"/>.</summary>
+    public static GrassHp Build(Engine engine, ContentCatalogue content, Transform field, string crop, int pieces, Vector3 at)
+    {
+        var look = Look(crop);
+        var length = pieces * PieceSpacing;
+        var row = ObjectKit.Empty(engine, "Row" + crop, field, at);
+        var middle = new Vector3(0, 0, -length * 0.5f);
+        ObjectKit.Model(engine, "Soil", row.Transform, CropMeshes.RowSoil, middle).Scaled(new Vector3(1, 1, length + 1f));
+        var bed = ObjectKit.Model(engine, "Bed", row.Transform, look.Bed, middle).Scaled(new Vector3(1, 1, length));
+
+        var plants = new SceneObject[pieces];
+        var stubble = new SceneObject[pieces];
+        for (var i = 0; i < pieces; i++)
+        {
+            var z = -length + PieceSpacing * (i + 0.5f);
+            plants[i] = ObjectKit.Model(engine, "Plant" + i, row.Transform, look.Piece, new Vector3(0, 0, z), shadowRadius: look.Shadow);
+            stubble[i] = ObjectKit.Model(engine, "Stubble" + i, row.Transform, look.Stubble, new Vector3(0, 0, z)).Active(false);
+        }
+
+        var grass = row.AddComponent<GrassHp>();
+        grass.grassType = content.Require<GrassType>(CropKinds.KindPath(crop));
+        grass.leafs = content.Require<Template>(CropKinds.LeavesPath(crop));
+        grass.NormalGrass = bed;
+        grass.grass = plants;
+        grass.ripGrass = stubble;
+        grass.end = ObjectKit.Empty(engine, "RowEnd", row.Transform, new Vector3(0, 0, -length - EndGap)).Transform;
+        grass.begin = ObjectKit.Empty(engine, "RowBegin", row.Transform, new Vector3(0, 0, -length - EndGap - BeginGap)).Transform;
+        return grass;
+    }
+
+    private static (Mesh Piece, Mesh Stubble, Mesh Bed, float Shadow) Look(string crop) => crop switch
+    {
+        CropKinds.Grass => (CropMeshes.GrassPiece, CropMeshes.GrassStubble, CropMeshes.GrassBed, 0f),
+        CropKinds.Wheat => (CropMeshes.WheatPiece, CropMeshes.WheatStubble, CropMeshes.WheatBed, 0f),
+        CropKinds.Corn => (CropMeshes.CornPiece, CropMeshes.CornStubble, CropMeshes.CornBed, 0.7f),
+        CropKinds.Tomato => (CropMeshes.TomatoPiece, CropMeshes.TomatoStubble, CropMeshes.TomatoBed, 0.8f),
+        _ => throw new ArgumentOutOfRangeException(nameof(crop), crop, "No crop of that name is grown."),
+    };
+}
