@@ -47,6 +47,13 @@ public sealed class SettingUI : UIScreen
         _vibrationManager = Engine.Scene.FindComponent<VibrationManager>()
             ?? throw new InvalidOperationException($"The scene has no {nameof(VibrationManager)}.");
         _vibrationSwitch = Engine.Store.GetInt(VibrationKey, On);
+        if (_vibrationSwitch is not (On or Off))
+        {
+            // The switch indexes the two sprites; any other stored value is read as off, as the pulse service reads it.
+            Engine.Log.Info($"The stored \"{VibrationKey}\" value {_vibrationSwitch} is neither {Off} nor {On}; haptics are off.");
+            _vibrationSwitch = Off;
+        }
+
         VibrationSwitcher();
     }
 

@@ -1,5 +1,6 @@
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Scene;
+using Fenwold.Platform.Services;
 using Fenwold.Platform.Storage;
 
 namespace Fenwold.Game.Tests.Crew.FrontScreens;
@@ -35,6 +36,24 @@ public sealed class FrontScreenTests
         Assert.Equal(applied, store.GetInt("Vibration", -1));
         Assert.Same(applied == 1 ? world.OnSprite : world.OffSprite, world.SwitchSprite);
         Assert.False(world.SettingsPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_switch_other_than_0_or_1_counts_as_off_is_stored_back_as_0_and_is_said_once(int stored)
+    {
+        var store = new MemoryStore();
+        store.SetInt("Vibration", stored);
+
+        var world = new FrontWorld(store).Boot();
+
+        Assert.Equal(0, world.Vibration.Vibration);
+        Assert.Equal(0, store.GetInt("Vibration", -1));
+        Assert.Same(world.OffSprite, world.SwitchSprite);
+        Assert.Empty(world.Host.Log.Errors);
+        Assert.Single(world.Host.Log.Lines, l => l.Level == LogLevel.Info && l.Message.Contains($"\"Vibration\" value {stored}", StringComparison.Ordinal));
     }
 
     [Fact]
