@@ -161,15 +161,22 @@ public sealed class WorkerMoodTests
     }
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, false)]
-    public void A_worker_deactivated_during_a_break_comes_back_working(int kind, bool getsUpFirst)
+    [InlineData(1, false, true)]
+    [InlineData(2, false, false)]
+    [InlineData(1, true, false)] // tapped awake, then deactivated while getting up
+    public void A_worker_deactivated_during_a_break_comes_back_working(int kind, bool tappedAwake, bool getsUpFirst)
     {
         var (world, worker) = WalkingWorker();
         var scythe = worker.SceneObject.GetComponentInChildren<ScytheComponent>(includeInactive: true)!;
         Draws.BreakAttempt(world.Engine, 5, kind);
         worker.Chill();
         world.Host.RunSeconds(1.5);
+        if (tappedAwake)
+        {
+            worker.BackToWork();
+            world.Host.RunSeconds(WorkerKit.AwakingSeconds / 2);
+        }
+
         worker.SceneObject.SetActive(false);
         world.Host.RunFrames(2);
 
@@ -179,9 +186,11 @@ public sealed class WorkerMoodTests
         if (getsUpFirst)
         {
             Assert.Equal("Awaking", worker.Movement.animator.CurrentState);
-            world.Host.RunSeconds(WorkerKit.AwakingSeconds + 0.1);
-            Assert.False(worker.Movement.IsChill);
         }
+
+        world.Host.RunSeconds(WorkerKit.AwakingSeconds + 0.1);
+        Assert.False(worker.Movement.IsChill);
+        Assert.True(worker.Movement.navigationAgent.Enabled);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class WorkerBehaviourComponent : Component
     private bool _isSleep;
     private bool _isDropScythe;
     private Routine? _iconWait;
+    private Routine? _standUp;
 
     /// <summary>The point over the worker's head where its icon board hangs.</summary>
     public Transform UITransform { get; set; } = null!;
@@ -91,7 +92,7 @@ public sealed class WorkerBehaviourComponent : Component
             _animator.Play(_awaking);
             var length = _animator.GetCurrentStateLength(0);
             _workersUIComponent.HideAll();
-            StartRoutine(StandupWait(length));
+            _standUp = StartRoutine(StandupWait(length));
         }
         else if (_isDropScythe)
         {
@@ -127,10 +128,16 @@ public sealed class WorkerBehaviourComponent : Component
     /// <inheritdoc/>
     protected override void OnActivate()
     {
-        // A worker deactivated during a break comes back working.
+        // A worker deactivated during a break comes back working; one deactivated while getting up lost its
+        // stand-up wait with the deactivation, so it walks on at once.
         if (_isSleep || _isDropScythe)
         {
             BackToWork();
+        }
+        else if (_standUp is not null)
+        {
+            _standUp = null;
+            Movement.BackWork();
         }
     }
 
@@ -177,6 +184,7 @@ public sealed class WorkerBehaviourComponent : Component
     private IEnumerator StandupWait(float animationLength)
     {
         yield return Wait.Seconds(animationLength);
+        _standUp = null;
         Movement.BackWork();
     }
 }
