@@ -1,15 +1,16 @@
-using System.Collections.Concurrent;
-
 namespace Fenwold.Platform.Time;
 
 /// <summary>What a timed routine waits for; yield one from the routine's iterator.</summary>
-/// <remarks>Waits are immutable and cached, so waiting allocates nothing after the first use of a length.</remarks>
+/// <remarks>
+/// Waits are immutable. The next-frame and physics-step waits are single instances; timed waits of a whole number
+/// of milliseconds are cached, so waiting the game's fixed lengths allocates nothing after their first use.
+/// </remarks>
 public sealed class Wait
 {
-    private static readonly ConcurrentDictionary<float, Wait> ScaledCache = new();
-    private static readonly ConcurrentDictionary<float, Wait> RealCache = new();
+    private static readonly WaitCache ScaledCache = new(WaitKind.ScaledSeconds);
+    private static readonly WaitCache RealCache = new(WaitKind.RealSeconds);
 
-    private Wait(WaitKind kind, float seconds)
+    internal Wait(WaitKind kind, float seconds)
     {
         Kind = kind;
         Duration = seconds;
@@ -26,18 +27,12 @@ public sealed class Wait
     /// <summary>Seconds waited, for the timed kinds.</summary>
     public float Duration { get; }
 
+    /// <summary>Number of timed lengths cached, of both kinds together.</summary>
+    internal static int CachedCount => ScaledCache.Count + RealCache.Count;
+
     /// <summary>Resume at the first frame whose scaled time is at least now + <paramref name="seconds"/>.</summary>
-    public static Wait Seconds(float seconds) => ScaledCache.GetOrAdd(seconds, static s => new Wait(WaitKind.ScaledSeconds, s));
+    public static Wait Seconds(float seconds) => ScaledCache.Get(seconds);
 
     /// <summary>As <see cref="Seconds"/>, in real time that ignores the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => RealCache.GetOrAdd(seconds, static s => new Wait(WaitKind.RealSeconds, s));
-}
-
-/// <summary>The kinds of routine waits.</summary>
-internal enum WaitKind
-{
-    NextFrame,
-    NextPhysicsStep,
-    ScaledSeconds,
-    RealSeconds,
+    public static Wait RealSeconds(float seconds) => RealCache.Get(seconds);
 }
