@@ -209,31 +209,12 @@ internal sealed class CrewWorld
             Widgets.Build(scene);
         }
 
-        var grassType = new GrassType
-        {
-            Name = "Grass",
-            Hp = _rowHp,
-            Coins = 5,
-            bale = new Template("Bale", static e => e.Scene.Create("Bale")),
-        };
+        var kind = WorkerRig.Kind(_rowHp);
         var leaves = new Template("Leaves", static e => e.Scene.Create("Leaves"));
         var field = scene.Create("Field");
         for (var i = 0; i < _rowCount; i++)
         {
-            var row = scene.Create($"Row {i}", field.Transform);
-            row.Transform.Position = new Vector3(3f * i, 0f, RowsStart);
-            var grass = row.AddComponent<GrassHp>();
-            grass.grassType = grassType;
-            grass.leafs = leaves;
-            grass.NormalGrass = scene.Create("Standing", row.Transform);
-            grass.begin = scene.Create("Begin", row.Transform).Transform;
-            grass.end = scene.Create("End", row.Transform).Transform;
-            grass.end.LocalPosition = new Vector3(0f, 0f, 4f);
-            grass.grass = [scene.Create("Plant", grass.NormalGrass.Transform)];
-            var stubble = scene.Create("Stubble", row.Transform);
-            stubble.SetActive(false);
-            grass.ripGrass = [stubble];
-            _rows.Add(row);
+            _rows.Add(WorkerRig.Row(scene, $"Row {i}", field.Transform, new Vector3(3f * i, 0f, RowsStart), kind, leaves, 4f, 1).SceneObject);
         }
     }
 
@@ -353,22 +334,15 @@ internal sealed class CrewWorld
         }
     }
 
-    /// <summary>A trade post with a few bale places.</summary>
+    /// <summary>A trade post with one bale place, where the bales are sold.</summary>
     private static class Shop
     {
         public static void Fill(WorkerSaleSystem shop)
         {
-            var scene = shop.Engine.Scene;
-            var tradePost = scene.Create("Trade post");
+            var tradePost = shop.Engine.Scene.Create("Trade post");
             tradePost.Tag = "TradePost";
             tradePost.Transform.Position = new Vector3(-6f, 0f, 0f);
-            shop.SceneObject.Tag = "ShopSystem";
-            shop.sellPosition = tradePost.Transform;
-            shop.coinPf = new Template("Coin", static e => e.Scene.Create("Coin"));
-            shop.startCoinPos = scene.Create("Coin start").Transform;
-            shop.endCoinPos = scene.Create("Coin end").Transform;
-            shop.parent = scene.Create("Coins").Transform;
-            shop.balesPlaces = [scene.Create("Place").Transform];
+            WorkerRig.TradePost(shop, tradePost.Transform, [Vector3.Zero]);
         }
     }
 }

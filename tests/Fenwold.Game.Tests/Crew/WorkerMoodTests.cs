@@ -1,3 +1,4 @@
+using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform.Storage;
 
 namespace Fenwold.Game.Tests.Crew;
@@ -113,7 +114,7 @@ public sealed class WorkerMoodTests
         worker.BackToWork();
         Assert.Equal("Awaking", worker.Movement.animator.CurrentState);
         Assert.False(board.SceneObject.ActiveSelf);
-        world.Host.RunSeconds(WorkerKit.AwakingSeconds - 0.1);
+        world.Host.RunSeconds(WorkerRig.AwakingSeconds - 0.1);
         Assert.True(worker.Movement.IsChill);
         world.Host.RunSeconds(0.2);
         Assert.False(worker.Movement.IsChill);
@@ -174,7 +175,7 @@ public sealed class WorkerMoodTests
         if (tappedAwake)
         {
             worker.BackToWork();
-            world.Host.RunSeconds(WorkerKit.AwakingSeconds / 2);
+            world.Host.RunSeconds(WorkerRig.AwakingSeconds / 2);
         }
 
         worker.SceneObject.SetActive(false);
@@ -188,7 +189,7 @@ public sealed class WorkerMoodTests
             Assert.Equal("Awaking", worker.Movement.animator.CurrentState);
         }
 
-        world.Host.RunSeconds(WorkerKit.AwakingSeconds + 0.1);
+        world.Host.RunSeconds(WorkerRig.AwakingSeconds + 0.1);
         Assert.False(worker.Movement.IsChill);
         Assert.True(worker.Movement.navigationAgent.Enabled);
     }
@@ -205,7 +206,7 @@ public sealed class WorkerMoodTests
         Assert.Equal(1, store.GetInt("IsFirstChill"));
         Assert.Equal(worker.Transform.Position + new System.Numerics.Vector3(0f, 5f, 2f), hint.Transform.Position);
         worker.BackToWork();
-        world.Host.RunSeconds(WorkerKit.AwakingSeconds + 0.1);
+        world.Host.RunSeconds(WorkerRig.AwakingSeconds + 0.1);
         Assert.False(hint.IsAlive);
 
         Draws.BreakAttempt(world.Engine, 5, 2);

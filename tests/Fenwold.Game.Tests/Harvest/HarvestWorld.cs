@@ -1,11 +1,8 @@
 using System.Numerics;
 using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform;
-using Fenwold.Platform.Animation;
 using Fenwold.Platform.Content;
-using Fenwold.Platform.Effects;
 using Fenwold.Platform.Hosting;
-using Fenwold.Platform.Navigation;
 using Fenwold.Platform.Physics;
 using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Scene;
@@ -33,13 +30,7 @@ internal sealed class HarvestWorld
 
     public HarvestWorld(int rowHp = 30, string kind = "Grass")
     {
-        Kind = new GrassType
-        {
-            Name = kind,
-            Hp = rowHp,
-            Coins = 5,
-            bale = new Template("Bale", static engine => engine.Scene.Create("Bale")),
-        };
+        Kind = WorkerRig.Kind(rowHp, kind);
         Leaves = new Template("Leaves", engine =>
         {
             LeavesMade++;
@@ -188,7 +179,7 @@ internal sealed class HarvestWorld
             var field = engine.Scene.Create("Field");
             for (var i = 0; i < count; i++)
             {
-                Rows.Add(BuildRow(engine, field.Transform, new Vector3(x + 3f * i, 0f, 0f), i));
+                Rows.Add(WorkerRig.Row(engine.Scene, $"Row {i}", field.Transform, new Vector3(x + 3f * i, 0f, 0f), Kind, Leaves, RowLength, _pieces));
             }
         }
 
@@ -199,32 +190,8 @@ internal sealed class HarvestWorld
 
         for (var i = 0; i < _workerCount; i++)
         {
-            Workers.Add(BuildWorker(engine, i));
+            Workers.Add(WorkerRig.Worker(engine.Scene, $"Worker {i}"));
         }
-    }
-
-    private GrassHp BuildRow(Engine engine, Transform field, Vector3 at, int index)
-    {
-        var row = engine.Scene.Create($"Row {index}", field);
-        row.Transform.Position = at;
-        var grass = row.AddComponent<GrassHp>();
-        grass.grassType = Kind;
-        grass.leafs = Leaves;
-        grass.NormalGrass = engine.Scene.Create("Standing", row.Transform);
-        grass.begin = engine.Scene.Create("Begin", row.Transform).Transform;
-        grass.end = engine.Scene.Create("End", row.Transform).Transform;
-        grass.end.LocalPosition = new Vector3(0f, 0f, RowLength);
-        grass.grass = [.. Enumerable.Range(0, _pieces).Select(i => Piece(engine, grass.NormalGrass.Transform, $"Plant {i}", i, true))];
-        grass.ripGrass = [.. Enumerable.Range(0, _pieces).Select(i => Piece(engine, row.Transform, $"Stubble {i}", i, false))];
-        return grass;
-    }
-
-    private SceneObject Piece(Engine engine, Transform parent, string name, int i, bool active)
-    {
-        var piece = engine.Scene.Create(name, parent);
-        piece.Transform.LocalPosition = new Vector3(0f, 0f, i * RowLength / _pieces);
-        piece.SetActive(active);
-        return piece;
     }
 
     private static DestructFence BuildFence(Engine engine, Vector3 position)
@@ -241,90 +208,11 @@ internal sealed class HarvestWorld
         return destruct;
     }
 
-    private static WorkerMovement BuildWorker(Engine engine, int index)
-    {
-        var worker = engine.Scene.Create($"Worker {index}");
-        var animator = worker.AddComponent<Animator>();
-        foreach (var state in new[] { "Walking", "Running", "Cutting", "Gathering", "Idle" })
-        {
-            animator.AddState(new AnimatorState(state, 1f, true, static (_, _) => { }));
-        }
-
-        var agent = worker.AddComponent<NavAgent>();
-        agent.Acceleration = 100f;
-        var body = worker.AddComponent<CapsuleCollider>();
-        body.IsTrigger = true;
-        body.Radius = 0.3f;
-
-        var movement = worker.AddComponent<WorkerMovement>();
-        movement.animator = animator;
-        movement.navigationAgent = agent;
-        movement.speedBuff = Effect(engine, worker.Transform, "Speed puff");
-
-        var damage = worker.AddComponent<WorkerDamage>();
-        damage.powerUpBuy = Effect(engine, worker.Transform, "Power puff");
-        damage.splash = new Template("Splash", static e =>
-        {
-            var splash = e.Scene.Create("Splash");
-            splash.AddComponent<ParticleEffect>().PlayOnActivate = false;
-            return splash;
-        });
-        damage.balePlaceTransform = engine.Scene.Create("Bale place", worker.Transform).Transform;
-        damage.splashPosition = engine.Scene.Create("Splash position", worker.Transform).Transform;
-        damage.splashPosition.LocalPosition = new Vector3(0f, 0f, 1f);
-
-        var saw = engine.Scene.Create("Scythe", worker.Transform);
-        var scythe = saw.AddComponent<ScytheComponent>();
-        scythe._fallenScythe = engine.Scene.Create("Fallen scythe", worker.Transform);
-        scythe._fallenScythe.SetActive(false);
-        damage.saw = saw.Transform;
-
-        BuildBoard(engine, engine.Scene.Create("Board anchor", worker.Transform).Transform);
-        worker.SetActive(false);
-        return movement;
-    }
-
-    private static ParticleEffect Effect(Engine engine, Transform parent, string name)
-    {
-        var effect = engine.Scene.Create(name, parent).AddComponent<ParticleEffect>();
-        effect.PlayOnActivate = false;
-        return effect;
-    }
-
-    private static void BuildBoard(Engine engine, Transform anchor)
-    {
-        var board = engine.Scene.Create("Board", anchor);
-        var canvas = board.AddComponent<Canvas>();
-        canvas.Mode = CanvasMode.WorldSpace;
-        var ui = board.AddComponent<WorkersUIComponent>();
-        ui._canvas = canvas;
-        ui._cross = engine.Scene.Create("Cross", board.Transform);
-        ui._dream = engine.Scene.Create("Dream", board.Transform);
-        ui._scream = engine.Scene.Create("Scream", board.Transform);
-        ui._work = engine.Scene.Create("Work", board.Transform);
-        ui._back = engine.Scene.Create("Back", board.Transform).AddComponent<Image>();
-        ui._chillBack = Sprite.Circle("Chill back", new Platform.Mathematics.Color4(0.4f, 0.6f, 1f));
-        ui._workBack = Sprite.Circle("Work back", new Platform.Mathematics.Color4(1f, 0.8f, 0.3f));
-        ui.Circle = engine.Scene.Create("Ring", board.Transform).AddComponent<Image>();
-    }
-
     private void BuildShop(WorkerSaleSystem shop)
     {
-        var scene = shop.Engine.Scene;
-        shop.SceneObject.Tag = "ShopSystem";
-        shop.sellPosition = scene.Create("Sell position").Transform;
-        shop.sellPosition.Position = TradePostPoint;
-        shop.coinPf = new Template("Coin", static e => e.Scene.Create("Coin"));
-        shop.startCoinPos = scene.Create("Coin start").Transform;
-        shop.endCoinPos = scene.Create("Coin end").Transform;
-        shop.endCoinPos.Position = new Vector3(0f, 10f, 0f);
-        shop.parent = scene.Create("Coin parent").Transform;
-        shop.balesPlaces = [.. Enumerable.Range(0, _balePlaces).Select(i =>
-        {
-            var place = scene.Create($"Place {i}").Transform;
-            place.Position = TradePostPoint + new Vector3(0f, 0f, i);
-            return place;
-        })];
+        var sellPosition = shop.Engine.Scene.Create("Sell position").Transform;
+        sellPosition.Position = TradePostPoint;
+        WorkerRig.TradePost(shop, sellPosition, [.. Enumerable.Range(0, _balePlaces).Select(static i => TradePostPoint + new Vector3(0f, 0f, i))]);
         Sale = shop;
     }
 }
