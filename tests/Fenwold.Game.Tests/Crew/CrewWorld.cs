@@ -7,7 +7,6 @@ using Fenwold.Platform.Effects;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Storage;
-using Fenwold.Platform.Ui;
 
 namespace Fenwold.Game.Tests.Crew;
 
@@ -54,7 +53,7 @@ internal sealed class CrewWorld
 
     public ParticleEffect? SpawnPuff { get; private set; }
 
-    public Panel Widgets { get; } = new();
+    public UpgradePanel Widgets { get; } = new();
 
     /// <summary>Writes a player record to the store, as a previous session would have saved it.</summary>
     public CrewWorld Stored(Action<PlayerData> edit)
@@ -189,7 +188,7 @@ internal sealed class CrewWorld
 
         if (_shop)
         {
-            yield return FixtureScene.System<WorkerSaleSystem>(Shop.Fill);
+            yield return FixtureScene.System<WorkerSaleSystem>(BuildShop);
         }
     }
 
@@ -228,121 +227,12 @@ internal sealed class CrewWorld
         Widgets.Power.OnClick.AddSceneListener(power.BuyPower);
     }
 
-    /// <summary>The upgrade panel's widgets.</summary>
-    internal sealed class Panel
+    // A trade post with one bale place, where the bales are sold.
+    private static void BuildShop(WorkerSaleSystem shop)
     {
-        public Text SpeedLevel { get; private set; } = null!;
-
-        public Text WorkerLevel { get; private set; } = null!;
-
-        public Text PowerLevel { get; private set; } = null!;
-
-        public Text SpeedCost { get; private set; } = null!;
-
-        public Text WorkerCost { get; private set; } = null!;
-
-        public Text PowerCost { get; private set; } = null!;
-
-        public Text Coins { get; private set; } = null!;
-
-        public Button Speed { get; private set; } = null!;
-
-        public Button Worker { get; private set; } = null!;
-
-        public Button Power { get; private set; } = null!;
-
-        public SceneObject SpeedNotice { get; private set; } = null!;
-
-        public SceneObject WorkerNotice { get; private set; } = null!;
-
-        public SceneObject PowerNotice { get; private set; } = null!;
-
-        public SceneObject Hand { get; private set; } = null!;
-
-        public (string Level, string Cost) Labels(Buffs buff) => buff switch
-        {
-            Buffs.Speed => (SpeedLevel.Value, SpeedCost.Value),
-            Buffs.Workers => (WorkerLevel.Value, WorkerCost.Value),
-            _ => (PowerLevel.Value, PowerCost.Value),
-        };
-
-        public (Button Button, SceneObject Notice) Frame(Buffs buff) => buff switch
-        {
-            Buffs.Speed => (Speed, SpeedNotice),
-            Buffs.Workers => (Worker, WorkerNotice),
-            _ => (Power, PowerNotice),
-        };
-
-        public void Build(SceneGraph scene)
-        {
-            var panel = scene.Create("Panel");
-            Text Label(string name) => scene.Create(name, panel.Transform).AddComponent<Text>();
-            Button Press(string name) => scene.Create(name, panel.Transform).AddComponent<Button>();
-            SceneObject Notice(string name)
-            {
-                var notice = scene.Create(name, panel.Transform);
-                notice.SetActive(false);
-                return notice;
-            }
-
-            SpeedLevel = Label("Speed level");
-            WorkerLevel = Label("Worker level");
-            PowerLevel = Label("Power level");
-            SpeedCost = Label("Speed cost");
-            WorkerCost = Label("Worker cost");
-            PowerCost = Label("Power cost");
-            Coins = Label("Coins");
-            Speed = Press("Speed button");
-            Worker = Press("Worker button");
-            Power = Press("Power button");
-            SpeedNotice = Notice("Speed notice");
-            WorkerNotice = Notice("Worker notice");
-            PowerNotice = Notice("Power notice");
-            Hand = Notice("Hand");
-        }
-
-        public void Fill(CostUpdatingUISystem labels)
-        {
-            labels.speedLVL = SpeedLevel;
-            labels.workerLVL = WorkerLevel;
-            labels.powerLVL = PowerLevel;
-            labels.speedCost = SpeedCost;
-            labels.workerCost = WorkerCost;
-            labels.powerCost = PowerCost;
-            labels.Coins = Coins;
-            labels.bouncePower = 1.5f;
-        }
-
-        public void Fill(UpgradesAvaibleSystem frames)
-        {
-            frames.speed = Speed;
-            frames.worker = Worker;
-            frames.power = Power;
-            frames.speedNotice = SpeedNotice;
-            frames.workerNotice = WorkerNotice;
-            frames.powerNotice = PowerNotice;
-        }
-
-        public void Fill(TraineeLevelSystem tutorial)
-        {
-            tutorial.hand = Hand;
-            tutorial.spNotice = SpeedNotice;
-            tutorial.pwrNotice = PowerNotice;
-            tutorial.speed = Speed;
-            tutorial.power = Power;
-            tutorial.worker = Worker;
-        }
-    }
-
-    /// <summary>A trade post with one bale place, where the bales are sold.</summary>
-    private static class Shop
-    {
-        public static void Fill(WorkerSaleSystem shop)
-        {
-            var tradePost = shop.Engine.Scene.Create("Trade post");
-            tradePost.Tag = "TradePost";
-            tradePost.Transform.Position = new Vector3(-6f, 0f, 0f);
-            WorkerRig.TradePost(shop, tradePost.Transform, [Vector3.Zero]);
-        }
+        var tradePost = shop.Engine.Scene.Create("Trade post");
+        tradePost.Tag = "TradePost";
+        tradePost.Transform.Position = new Vector3(-6f, 0f, 0f);
+        WorkerRig.TradePost(shop, tradePost.Transform, [Vector3.Zero]);
     }
 }
