@@ -42,6 +42,7 @@ public static class Program
     internal static void Compose(Engine engine, SessionReport report)
     {
         report.StateName = static () => Bootstrap.currentState is null ? null : Bootstrap.GetCurrentGamestate().ToString();
+        GameContent.Register(engine);
         if (!engine.Scenes.Has(0))
         {
             DemoScene.Register(engine);
