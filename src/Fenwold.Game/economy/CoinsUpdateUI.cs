@@ -8,6 +8,7 @@ namespace Fenwold;
 /// <summary>The coin counter: after each sale it counts up to the new balance, one coin every 0.1 s.</summary>
 public sealed class CoinsUpdateUI : Component
 {
+    /// <summary>The coin counter's label.</summary>
     public Text coins = null!;
 
     private Action<int, int>? _onAddCoins;

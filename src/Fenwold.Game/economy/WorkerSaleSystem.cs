@@ -12,16 +12,28 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
     private const float JumpSeconds = 0.5f;
     private const float CoinFlightSeconds = 0.3f;
 
+    /// <summary>Parent of every piled bale, and where bales land once every place is taken.</summary>
     public Transform sellPosition = null!;
 
     /// <summary>Declared by the scene data; bales come from the workers, so it is not used.</summary>
     public Template? BalePF;
 
+    /// <summary>The coin's template.</summary>
     public Template coinPf = null!;
+
+    /// <summary>Where the coin starts its flight.</summary>
     public Transform startCoinPos = null!;
+
+    /// <summary>Where the coin flies to.</summary>
     public Transform endCoinPos = null!;
+
+    /// <summary>The coin's parent.</summary>
     public Transform parent = null!;
+
+    /// <summary>Places for piled bales, taken in order.</summary>
     public Transform[] balesPlaces = [];
+
+    /// <summary>How many places are taken.</summary>
     public int placesCount;
 
     /// <summary>Declared by the scene data; not used.</summary>
@@ -30,6 +42,7 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
     /// <summary>The worth of the last bale handed over.</summary>
     public int grassCost;
 
+    /// <summary>The one coin, made at start and reused for every sale.</summary>
     public SceneObject coin = null!;
 
     private readonly List<Transform> _piled = [];

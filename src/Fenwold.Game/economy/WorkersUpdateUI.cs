@@ -6,6 +6,7 @@ namespace Fenwold;
 /// <summary>The worker counter by the trade post: shows how many workers the player owns.</summary>
 public sealed class WorkersUpdateUI : Component
 {
+    /// <summary>The worker counter's label.</summary>
     public TextMesh workers = null!;
 
     private Action<int>? _onAddWorker;

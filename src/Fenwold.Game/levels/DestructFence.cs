@@ -7,7 +7,10 @@ namespace Fenwold;
 /// <summary>A fence that a worker breaks on its way: it shows the broken mesh and no longer stops anyone.</summary>
 public sealed class DestructFence : Component
 {
+    /// <summary>Shown when the fence breaks.</summary>
     public SceneObject effects = null!;
+
+    /// <summary>The broken fence.</summary>
     public Mesh damagedFence = null!;
 
     /// <summary>Breaks the fence: broken mesh, collider off, effects on.</summary>

@@ -9,6 +9,7 @@ public sealed class HideUi : Component
 {
     private const int ToggleTouches = 3;
 
+    /// <summary>The interface objects that are hidden and shown.</summary>
     public SceneObject[] _ui = [];
 
     private bool _isHide;

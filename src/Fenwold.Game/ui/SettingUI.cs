@@ -10,9 +10,16 @@ public sealed class SettingUI : UIScreen
     private const int On = 1;
     private const int Off = 0;
 
+    /// <summary>The settings panel, closed at start.</summary>
     public SceneObject _settingsBack = null!;
+
+    /// <summary>Opens the panel; hidden while it is open.</summary>
     public Button _settingsButton = null!;
+
+    /// <summary>Closes the panel.</summary>
     public Button _backButton = null!;
+
+    /// <summary>The haptics switch; its image shows the state.</summary>
     public Button _vibrationButton = null!;
 
     /// <summary>Index 0 shows haptics off, index 1 on.</summary>

@@ -5,6 +5,7 @@ namespace Fenwold;
 /// <summary>The start screen: one press starts play.</summary>
 public sealed class TapToStartUIScreen : UIScreen
 {
+    /// <summary>Starts play.</summary>
     public Button tapToStartButton = null!;
 
     private Action? _startGame;

@@ -15,12 +15,25 @@ public sealed class CostUpdatingUISystem : GameSystem, IIniting
     private static readonly CompositeFormat LevelFormat = CompositeFormat.Parse("LVL {0}");
     private static readonly CompositeFormat CostFormat = CompositeFormat.Parse("{0} ");
 
+    /// <summary>The next speed level.</summary>
     public Text speedLVL = null!;
+
+    /// <summary>The next worker level.</summary>
     public Text workerLVL = null!;
+
+    /// <summary>The next power level.</summary>
     public Text powerLVL = null!;
+
+    /// <summary>The price of the next speed level.</summary>
     public Text speedCost = null!;
+
+    /// <summary>The price of the next worker level.</summary>
     public Text workerCost = null!;
+
+    /// <summary>The price of the next power level.</summary>
     public Text powerCost = null!;
+
+    /// <summary>The coin balance; this label bounces.</summary>
     public Text Coins = null!;
 
     /// <summary>Declared by the scene data; both halves of the bounce last 0.2 s.</summary>

@@ -8,11 +8,22 @@ public sealed class UpgradesAvaibleSystem : GameSystem, IIniting
 {
     private const int Order = 2000;
 
+    /// <summary>The speed button.</summary>
     public Button speed = null!;
+
+    /// <summary>The worker button.</summary>
     public Button worker = null!;
+
+    /// <summary>The power button.</summary>
     public Button power = null!;
+
+    /// <summary>The speed button's notice.</summary>
     public SceneObject speedNotice = null!;
+
+    /// <summary>The worker button's notice.</summary>
     public SceneObject workerNotice = null!;
+
+    /// <summary>The power button's notice.</summary>
     public SceneObject powerNotice = null!;
 
     private Action<int, int>? _afterSale;

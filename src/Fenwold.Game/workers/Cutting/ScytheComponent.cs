@@ -5,6 +5,7 @@ namespace Fenwold;
 /// <summary>On the scythe in a worker's hands: swaps it for the scythe lying on the ground and back.</summary>
 public sealed class ScytheComponent : Component
 {
+    /// <summary>The scythe lying on the ground, hidden while the worker holds its scythe.</summary>
     public SceneObject _fallenScythe = null!;
 
     /// <summary>The scythe leaves the worker's hands and lies on the ground.</summary>

@@ -16,12 +16,25 @@ public sealed class WorkerDamage : Component
     private const string SplashAreaTag = "SplashArea";
     private static readonly Quaternion SplashRotation = Rotations.Euler(90f, 180f, 0f);
 
+    /// <summary>Played when a power upgrade is bought.</summary>
     public ParticleEffect? powerUpBuy;
+
+    /// <summary>The hit splash; one is made per worker.</summary>
     public Template splash = null!;
+
+    /// <summary>Where the bale sits on the worker; bales are made as its children.</summary>
     public Transform balePlaceTransform = null!;
+
+    /// <summary>Where the splash is placed and played at each hit.</summary>
     public Transform splashPosition = null!;
+
+    /// <summary>Peak scale factor of the scythe's upgrade wave.</summary>
     public float powerBuffScale = 1.2f;
+
+    /// <summary>The scythe in the worker's hands, with its <see cref="ScytheComponent"/>.</summary>
     public Transform saw = null!;
+
+    /// <summary>Cutting starts closer than this to the far marker; a little more than the arrival distance.</summary>
     public float distanceToGather = 1.1f;
 
     private Transform? splashparent;

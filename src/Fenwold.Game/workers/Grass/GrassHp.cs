@@ -12,12 +12,25 @@ public sealed class GrassHp : Component
     private const string Corn = "Corn";
     private const float MaxHp = 2147483648f;
 
+    /// <summary>The crop kind of this row.</summary>
     public GrassType grassType = null!;
+
+    /// <summary>The standing crop, hidden once the row is harvested.</summary>
     public SceneObject NormalGrass = null!;
+
+    /// <summary>The plant pieces, hidden one by one as the row takes damage.</summary>
     public SceneObject[] grass = [];
+
+    /// <summary>The cut pieces, hidden at first and shown by the hits.</summary>
     public SceneObject[] ripGrass = [];
+
+    /// <summary>The leaf puff made where a plant piece is hidden.</summary>
     public Template leafs = null!;
+
+    /// <summary>The entry marker a worker walks to first.</summary>
     public Transform begin = null!;
+
+    /// <summary>The far marker where the worker cuts.</summary>
     public Transform end = null!;
 
     /// <summary>Remaining hit points; never below 0.</summary>

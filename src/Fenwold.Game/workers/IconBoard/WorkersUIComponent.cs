@@ -8,13 +8,28 @@ namespace Fenwold;
 /// that drains while the worker cuts.</summary>
 public sealed class WorkersUIComponent : Component
 {
+    /// <summary>The board's world canvas.</summary>
     public Canvas _canvas = null!;
+
+    /// <summary>Icon for a dropped scythe.</summary>
     public SceneObject _cross = null!;
+
+    /// <summary>Icon for a nap.</summary>
     public SceneObject _dream = null!;
+
+    /// <summary>A third break icon; only <see cref="ScreamShow"/> shows it.</summary>
     public SceneObject _scream = null!;
+
+    /// <summary>Icon for cutting and gathering.</summary>
     public SceneObject _work = null!;
+
+    /// <summary>The board's background.</summary>
     public Image _back = null!;
+
+    /// <summary>Background for a break.</summary>
     public Sprite? _chillBack;
+
+    /// <summary>Background for work.</summary>
     public Sprite? _workBack;
 
     /// <summary>The ring around the board; the cutting drains its fill.</summary>

@@ -25,9 +25,16 @@ public sealed class WorkerMovement : Component
     private const int RunningSpeedLevel = 9;
     private const float ArrivalDistance = 1f;
 
+    /// <summary>The worker's animator.</summary>
     public Animator animator = null!;
+
+    /// <summary>Played when a speed upgrade is bought.</summary>
     public ParticleEffect? speedBuff;
+
+    /// <summary>Peak scale factor of the upgrade scale wave.</summary>
     public float speedBuffScale = 1.2f;
+
+    /// <summary>Steers the worker to its target.</summary>
     public NavAgent navigationAgent = null!;
 
     private GameData gameData = null!;

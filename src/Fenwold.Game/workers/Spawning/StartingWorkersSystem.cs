@@ -26,6 +26,7 @@ public sealed class StartingWorkersSystem : GameSystem, IIniting
     /// <summary>The puff played for every arriving worker.</summary>
     public ParticleEffect spawnParticle = null!;
 
+    /// <summary>Where the workers arrive: the object tagged "SpawnPoint", found at start.</summary>
     public Transform spawnPoint = null!;
 
     /// <summary>How many workers the current wave brings in.</summary>

@@ -7,6 +7,7 @@ public sealed class WorkerSpawnSystem : GameSystem, IIniting
 {
     private const string SpawnPointTag = "SpawnPoint";
 
+    /// <summary>Where a bought worker arrives: the object tagged "SpawnPoint", found at start.</summary>
     public Transform spawnPoint = null!;
 
     /// <inheritdoc/>
