@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fenwold.Platform.Mathematics;
-using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
 
 namespace Fenwold.Game.Tests.Levels;
