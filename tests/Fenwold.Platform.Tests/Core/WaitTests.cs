@@ -12,8 +12,11 @@ public sealed class WaitTests
     [InlineData(1e9f)]
     public void Waits_of_whole_milliseconds_are_shared_and_cost_nothing_once_made(float seconds)
     {
-        Wait.Seconds(seconds);
-        Wait.RealSeconds(seconds);
+        for (var warm = 0; warm < 2; warm++)
+        {
+            Wait.Seconds(seconds);
+            Wait.RealSeconds(seconds);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var scaled = Wait.Seconds(seconds);
