@@ -52,30 +52,39 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Runs frames until at least <paramref name="seconds"/> more game seconds have passed.</summary>
+    /// <summary>Runs frames until at least <paramref name="seconds"/> more seconds have passed.</summary>
+    /// <remarks>Seconds of game time; a frame in which game time stands still (time scale 0) counts its real time instead.</remarks>
     public void RunSeconds(double seconds)
     {
-        var end = Engine.Clock.Time + seconds - 1e-6;
-        while (Engine.Clock.Time < end)
+        var passed = 0.0;
+        while (passed < seconds - 1e-6)
         {
-            Frame();
+            passed += Frame();
         }
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; fails clearly after <paramref name="limitSeconds"/> of game time.</summary>
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails clearly after <paramref name="limitSeconds"/>.</summary>
+    /// <remarks>The limit counts as <see cref="RunSeconds"/> does, so a paused game still reaches it.</remarks>
+    /// <exception cref="TimeoutException">The condition did not hold within the limit.</exception>
     public void RunUntil(Func<bool> condition, double limitSeconds, string? what = null)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        var end = Engine.Clock.Time + limitSeconds;
+        var passed = 0.0;
+        var stillFrames = 0;
         while (!condition())
         {
-            if (Engine.Clock.Time >= end)
+            if (passed >= limitSeconds)
             {
+                var still = stillFrames > 0 ? $"; game time stood still in {stillFrames} frames, which counted their real time" : "";
                 throw new TimeoutException(
-                    $"{what ?? "The condition"} did not hold within {limitSeconds} s of game time (now {Engine.Clock.Time:0.###} s).");
+                    $"{what ?? "The condition"} did not hold within {limitSeconds} s (game time now {Engine.Clock.Time:0.###} s{still}).");
             }
 
-            Frame();
+            passed += Frame();
+            if (Engine.Clock.DeltaTime <= 0)
+            {
+                stillFrames++;
+            }
         }
     }
 
@@ -100,7 +109,8 @@ public sealed class HeadlessHost
     /// <summary>Types <paramref name="text"/> in the next frame.</summary>
     public void Type(string text) => _nextFrameInput.Add(input => input.Type(text));
 
-    private void Frame()
+    /// <summary>Runs one frame; returns the seconds it counts for: its game time, or its real time when game time stood still.</summary>
+    private double Frame()
     {
         Engine.Input.BeginFrame();
         for (var i = 0; i < _nextFrameInput.Count; i++)
@@ -110,5 +120,7 @@ public sealed class HeadlessHost
 
         _nextFrameInput.Clear();
         Engine.Step(FrameTime);
+        var clock = Engine.Clock;
+        return clock.DeltaTime > 0 ? clock.DeltaTime : clock.UnscaledDeltaTime;
     }
 }
