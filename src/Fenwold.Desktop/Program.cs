@@ -1,4 +1,3 @@
-using Fenwold.Desktop.Demo;
 using Fenwold.Desktop.Launch;
 using Fenwold.Desktop.Scripting;
 using Fenwold.Desktop.Session;
@@ -34,19 +33,11 @@ public static class Program
         return Run(options, script);
     }
 
-    /// <summary>The one place where the game plugs into the executable.</summary>
-    /// <remarks>
-    /// The game registers its scenes and templates here and sets <see cref="SessionReport.StateName"/> to read its
-    /// current state. The demo fills scene 0 for as long as the game registers none.
-    /// </remarks>
+    /// <summary>The one place where the game plugs into the executable: its scenes, templates and state name.</summary>
     internal static void Compose(Engine engine, SessionReport report)
     {
         report.StateName = static () => Bootstrap.currentState is null ? null : Bootstrap.GetCurrentGamestate().ToString();
         GameContent.Register(engine);
-        if (!engine.Scenes.Has(0))
-        {
-            DemoScene.Register(engine);
-        }
     }
 
     private static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script)

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Fenwold.Desktop.Demo;
 using Fenwold.Desktop.Rendering;
 using Fenwold.Desktop.Window;
 using Fenwold.Platform;
@@ -14,7 +13,7 @@ namespace Fenwold.Bench.Render;
 /// <remarks>
 /// Both run in one window, in alternating rounds so that drift in the machine hits both alike; the bare loop uses the
 /// same unit meshes and lighting shader with precomputed matrices, so the ratio is the renderer's own overhead. A
-/// third measurement runs the demo scene's whole frame (input, engine step, drawing) for its allocations.
+/// third measurement runs the game scene's whole frame (input, engine step, drawing) for its allocations.
 /// Run under a display (e.g. xvfb-run -a) with: dotnet run -c Release --project bench/Fenwold.Bench -- render [shapes].
 /// </remarks>
 internal static class RenderHarness
@@ -83,16 +82,16 @@ internal static class RenderHarness
         Console.WriteLine($"bare loop frame: median {bareMedian:0.000} ms, mean {bareTimes.Average():0.000} ms");
         Console.WriteLine($"ratio (median renderer / median bare): {gameMedian / bareMedian:0.000}");
         Console.WriteLine($"renderer allocations: {gameAllocated / (double)gameFrames:0.0} bytes per frame over {gameFrames} frames");
-        MeasureDemoFrame();
+        MeasureGameFrame();
     }
 
-    /// <summary>The whole frame of the demo scene (real input, engine step, drawing), for its steady-state allocations.</summary>
-    private static void MeasureDemoFrame()
+    /// <summary>The whole frame of the game's scene (real input, engine step, drawing), for its steady-state allocations.</summary>
+    private static void MeasureGameFrame()
     {
         var engine = new Engine();
         engine.Screen.Width = Width;
         engine.Screen.Height = Height;
-        DemoScene.Register(engine);
+        GameContent.Register(engine);
         engine.LoadScene(0);
         using var renderer = new SceneRenderer(engine);
         var input = new RaylibInput();
@@ -109,7 +108,7 @@ internal static class RenderHarness
         var before = GC.GetAllocatedBytesForCurrentThread();
         Time(frame, 600, times);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"demo scene whole frame: median {Median(times):0.000} ms, {bytes / 600.0:0.0} bytes allocated per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections in 600 frames");
+        Console.WriteLine($"game scene whole frame: median {Median(times):0.000} ms, {bytes / 600.0:0.0} bytes allocated per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections in 600 frames");
     }
 
     private static void RendererFrame(SceneRenderer renderer)

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Fenwold.Desktop.Demo;
 
 namespace Fenwold.Desktop.Tests.Executable;
 
@@ -18,7 +17,7 @@ public sealed class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(10, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(10 / 60.0, json.RootElement.GetProperty("seconds").GetDouble(), 4);
-        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("state").ValueKind);
+        Assert.Equal("TapToStart", json.RootElement.GetProperty("state").GetString());
         Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty("store").ValueKind);
     }
 
@@ -37,7 +36,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var script = Path.Combine(_folder, "bad.txt");
         var report = Path.Combine(_folder, "r.json");
-        File.WriteAllText(script, "0.5 press DemoButton\n1 wiggle\n0.2 quit\n");
+        File.WriteAllText(script, "0.5 press TapToStartButton\n1 wiggle\n0.2 quit\n");
 
         var run = FenwoldProcess.Run(["--headless", "--frames", "5", "--script", script, "--report", report]);
 
@@ -67,14 +66,14 @@ public sealed class HeadlessRunTests : IDisposable
         var log = Path.Combine(_folder, "log.txt");
         var report = Path.Combine(_folder, "r.json");
         var script = Path.Combine(_folder, "press.txt");
-        File.WriteAllText(script, $"0 press {DemoScene.ButtonName}\n");
+        File.WriteAllText(script, "0.5 press TapToStartButton\n");
 
         var run = FenwoldProcess.Run(
             ["--headless", "--script", script, "--data-dir", data, "--log", log, "--report", report],
             whileRunning: process =>
             {
                 var waited = 0;
-                while (!(File.Exists(log) && ReadShared(log).Contains("Pressed 1", StringComparison.Ordinal)) && waited++ < 600)
+                while (!(File.Exists(log) && ReadShared(log).Contains("State changed to Game!", StringComparison.Ordinal)) && waited++ < 600)
                 {
                     Thread.Sleep(50);
                 }
@@ -85,8 +84,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Error);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("terminate", json.RootElement.GetProperty("end").GetString());
-        Assert.Equal(1, json.RootElement.GetProperty("store").GetProperty(DemoPressCounter.StoreKey).GetInt32());
-        Assert.Contains($"\"{DemoPressCounter.StoreKey}\"", File.ReadAllText(Path.Combine(data, "store.json")), StringComparison.Ordinal);
+        Assert.Equal("Game", json.RootElement.GetProperty("state").GetString());
+        Assert.Equal(1, json.RootElement.GetProperty("store").GetProperty("Vibration").GetInt32());
+        Assert.Contains("\"Vibration\":1", File.ReadAllText(Path.Combine(data, "store.json")), StringComparison.Ordinal);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -1,10 +1,10 @@
 using System.Text.Json;
-using Fenwold.Desktop.Demo;
 using Raylib_cs;
 
 namespace Fenwold.Desktop.Tests.Executable;
 
-/// <summary>One real windowed run under a virtual screen: a script presses the demo button, takes a screenshot and quits.</summary>
+/// <summary>One real windowed run under a virtual screen: a returning player taps to start, buys a worker, and the
+/// panel is photographed before and after the purchase.</summary>
 public sealed class WindowSession : IDisposable
 {
     public WindowSession()
@@ -15,21 +15,32 @@ public sealed class WindowSession : IDisposable
             return;
         }
 
+        var data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+
+        // A second launch, so no tutorial hand moves over the panel between the two photographs.
+        File.WriteAllText(Path.Combine(data, "store.json"), """{"saveKey":"{\"IsFirtLaunch\":false,\"coins\":10}"}""");
         var script = Path.Combine(Folder, "session.txt");
         File.WriteAllText(script, $"""
-            # press the demo button, look at it, leave
-            0.5 press {DemoScene.ButtonName}
-            1.0 screenshot {Path.Combine(Folder, "shots", "mid.png")}
-            1.5 quit
+            # start, photograph the panel, buy a worker, photograph it again, leave
+            0.5 press TapToStartButton
+            1.5 screenshot {BeforePurchase}
+            2.0 press WorkerButton
+            3.0 screenshot {AfterPurchase}
+            3.5 quit
             """);
         Run = FenwoldProcess.Run(
-            ["--script", script, "--screenshot", LastFrame, "--report", ReportPath, "--log", LogPath, "--data-dir", Path.Combine(Folder, "data")],
+            ["--script", script, "--screenshot", LastFrame, "--report", ReportPath, "--log", LogPath, "--data-dir", data],
             window: true);
     }
 
     public string Folder { get; }
 
     public string LastFrame => Path.Combine(Folder, "last.png");
+
+    public string BeforePurchase => Path.Combine(Folder, "shots", "before.png");
+
+    public string AfterPurchase => Path.Combine(Folder, "shots", "after.png");
 
     public string ReportPath => Path.Combine(Folder, "r.json");
 
@@ -52,33 +63,39 @@ public sealed class WindowRunTests(WindowSession session) : IClassFixture<Window
     }
 
     [WindowFact]
-    public void A_scripted_press_reaches_the_demo_button()
+    public void Scripted_presses_start_the_game_and_buy_a_worker()
     {
         using var json = JsonDocument.Parse(File.ReadAllText(session.ReportPath));
-        Assert.Equal(1, json.RootElement.GetProperty("store").GetProperty(DemoPressCounter.StoreKey).GetInt32());
-        Assert.Contains("Demo button pressed: Pressed 1", File.ReadAllText(session.LogPath), StringComparison.Ordinal);
+        Assert.Equal("Game", json.RootElement.GetProperty("state").GetString());
+        var record = json.RootElement.GetProperty("store").GetProperty("saveKey").GetString()!;
+        Assert.Contains("\"WorkerLevel\":1,", record, StringComparison.Ordinal);
+        Assert.Contains("\"coins\":6,", record, StringComparison.Ordinal);
+        Assert.Contains("State changed to Game!", File.ReadAllText(session.LogPath), StringComparison.Ordinal);
     }
 
     [WindowFact]
-    public void The_frame_shows_sky_at_the_top_and_grass_at_the_bottom()
+    public void The_frame_is_a_lit_farm_plot()
     {
         var image = Raylib.LoadImage(session.LastFrame);
         try
         {
             Assert.Equal((540, 960), (image.Width, image.Height));
             var colours = new HashSet<(byte, byte, byte)>();
-            for (var y = 0; y < image.Height; y += 40)
+            var grassy = 0;
+            var samples = 0;
+            for (var y = 0; y < image.Height; y += 20)
             {
-                for (var x = 0; x < image.Width; x += 40)
+                for (var x = 0; x < image.Width; x += 20)
                 {
                     var c = Raylib.GetImageColor(image, x, y);
                     colours.Add((c.R, c.G, c.B));
+                    grassy += IsNear((0x7B, 0xC9, 0x50), c, 45) || IsNear((0x5F, 0xA8, 0x3D), c, 45) ? 1 : 0;
+                    samples++;
                 }
             }
 
-            Assert.True(colours.Count > 20, $"only {colours.Count} colours in the frame");
-            AssertNear((0x8F, 0xD3, 0xFF), Raylib.GetImageColor(image, 10, 4), 16, "sky");
-            AssertNear((0x7B, 0xC9, 0x50), Raylib.GetImageColor(image, 10, image.Height - 6), 40, "grass");
+            Assert.True(colours.Count > 50, $"only {colours.Count} colours in the frame");
+            Assert.True(grassy > samples / 5, $"only {grassy} of {samples} samples are grass");
         }
         finally
         {
@@ -87,13 +104,41 @@ public sealed class WindowRunTests(WindowSession session) : IClassFixture<Window
     }
 
     [WindowFact]
-    public void A_scripted_screenshot_keeps_its_folder()
+    public void The_worker_buttons_labels_change_with_the_purchase()
     {
-        Assert.True(File.Exists(Path.Combine(session.Folder, "shots", "mid.png")), session.Run!.Output);
+        Assert.True(File.Exists(session.BeforePurchase), session.Run!.Output);
+        var before = Raylib.LoadImage(session.BeforePurchase);
+        var after = Raylib.LoadImage(session.AfterPurchase);
+        try
+        {
+            // The worker button stands at the centre of the panel: its level label above it, its price below.
+            var levelLabel = ChangedPixels(before, after, 200, 720, 340, 780);
+            var priceLabel = ChangedPixels(before, after, 200, 880, 340, 935);
+            Assert.True(levelLabel > 30, $"the level label changed in {levelLabel} pixels only");
+            Assert.True(priceLabel > 30, $"the price label changed in {priceLabel} pixels only");
+        }
+        finally
+        {
+            Raylib.UnloadImage(before);
+            Raylib.UnloadImage(after);
+        }
     }
 
-    private static void AssertNear((int R, int G, int B) expected, Color actual, int tolerance, string what) =>
-        Assert.True(
-            Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
-            $"{what}: expected about {expected}, got ({actual.R}, {actual.G}, {actual.B})");
+    private static int ChangedPixels(Image a, Image b, int left, int top, int right, int bottom)
+    {
+        var changed = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var p = Raylib.GetImageColor(a, x, y);
+                changed += IsNear((p.R, p.G, p.B), Raylib.GetImageColor(b, x, y), 30) ? 0 : 1;
+            }
+        }
+
+        return changed;
+    }
+
+    private static bool IsNear((int R, int G, int B) expected, Color actual, int tolerance) =>
+        Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fenwold.Desktop.Demo;
+using Fenwold.Desktop.Tests.Fixtures.Demo;
 using Fenwold.Desktop.Scripting;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Input;

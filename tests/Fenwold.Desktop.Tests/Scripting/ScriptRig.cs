@@ -1,4 +1,4 @@
-using Fenwold.Desktop.Demo;
+using Fenwold.Desktop.Tests.Fixtures.Demo;
 using Fenwold.Desktop.Scripting;
 using Fenwold.Desktop.Session;
 using Fenwold.Platform;

@@ -8,9 +8,9 @@ using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
-namespace Fenwold.Desktop.Demo;
+namespace Fenwold.Desktop.Tests.Fixtures.Demo;
 
-/// <summary>A small scene that shows every part of the window at work until the game brings its own scene 0.</summary>
+/// <summary>A small scene with one of everything the script player and the window touch: a button, a label, a walker.</summary>
 /// <remarks>Ground, a few lit shapes, a walking worker with an icon board, a looping burst, a world label, and a button
 /// whose presses count up in a label (the count is kept in the store under <see cref="DemoPressCounter.StoreKey"/>).</remarks>
 internal static class DemoScene

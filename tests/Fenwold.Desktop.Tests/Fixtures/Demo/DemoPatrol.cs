@@ -2,7 +2,7 @@ using System.Numerics;
 using Fenwold.Platform.Navigation;
 using Fenwold.Platform.Scene;
 
-namespace Fenwold.Desktop.Demo;
+namespace Fenwold.Desktop.Tests.Fixtures.Demo;
 
 /// <summary>Walks its navigation agent round a loop of points, on to the next one whenever it arrives.</summary>
 internal sealed class DemoPatrol : Component

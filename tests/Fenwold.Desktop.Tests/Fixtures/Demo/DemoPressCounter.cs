@@ -2,7 +2,7 @@ using Fenwold.Platform.Effects;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
-namespace Fenwold.Desktop.Demo;
+namespace Fenwold.Desktop.Tests.Fixtures.Demo;
 
 /// <summary>Counts the presses of the demo button in its label, keeps the count in the store, and pops a burst for each.</summary>
 internal sealed class DemoPressCounter : Component
