@@ -1,13 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform;
-using Fenwold.Platform.Animation;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Content;
-using Fenwold.Platform.Effects;
 using Fenwold.Platform.Hosting;
-using Fenwold.Platform.Navigation;
-using Fenwold.Platform.Physics;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
@@ -79,59 +76,10 @@ public class CrewFrameBenchmark
         state.AddComponent<GameStateSetuper>().type = EGamestate.Game;
         var loading = scene.Create("Loading", state.Transform).AddComponent<WorkersLoadingSystem>();
         loading._delayBetweenAction = 1e9f;
-        loading._worker = new Template("Worker", BuildWorker);
-        loading._workerUI = new Template("Board", BuildBoard);
+        var hint = new Template("Hint", static e => e.Scene.Create("Hint"));
+        loading._worker = new Template("Worker", e => WorkerRig.CrewWorker(e.Scene, "Worker", hint, outfits: 1).SceneObject);
+        loading._workerUI = new Template("Board", static e => WorkerRig.Board(e.Scene, null).SceneObject);
         scene.Create("Countdown", state.Transform).AddComponent<ChillCounterSystem>();
         scene.Create("Tap", state.Transform).AddComponent<WorkerTapSystem>();
-    }
-
-    private static SceneObject BuildWorker(Engine engine)
-    {
-        var scene = engine.Scene;
-        var worker = scene.Create("Worker");
-        var animator = worker.AddComponent<Animator>();
-        foreach (var name in new[] { "Walking", "Idle", "Sleep", "LookUp", "Awaking" })
-        {
-            animator.AddState(new AnimatorState(name, 1f, true, static (_, _) => { }));
-        }
-
-        var body = worker.AddComponent<CapsuleCollider>();
-        body.IsTrigger = true;
-        body.Center = new Vector3(0f, 1f, 0f);
-        var movement = worker.AddComponent<WorkerMovement>();
-        movement.animator = animator;
-        movement.navigationAgent = worker.AddComponent<NavAgent>();
-        var damage = worker.AddComponent<WorkerDamage>();
-        damage.splash = new Template("Splash", static e => e.Scene.Create("Splash"));
-        damage.balePlaceTransform = scene.Create("Bale place", worker.Transform).Transform;
-        damage.splashPosition = scene.Create("Splash position", worker.Transform).Transform;
-        var saw = scene.Create("Scythe", worker.Transform);
-        saw.AddComponent<ScytheComponent>()._fallenScythe = scene.Create("Fallen scythe", worker.Transform);
-        damage.saw = saw.Transform;
-        var behaviour = worker.AddComponent<WorkerBehaviourComponent>();
-        behaviour._actionTutorialTemplate = new Template("Hint", static e => e.Scene.Create("Hint"));
-        behaviour.UITransform = scene.Create("Board anchor", worker.Transform).Transform;
-        var outfit = scene.Create("Outfit", worker.Transform);
-        outfit.SetActive(false);
-        worker.AddComponent<WorkerDressComponent>()._dress = [outfit];
-        worker.SetActive(false);
-        return worker;
-    }
-
-    private static SceneObject BuildBoard(Engine engine)
-    {
-        var scene = engine.Scene;
-        var board = scene.Create("Board");
-        var canvas = board.AddComponent<Canvas>();
-        canvas.Mode = CanvasMode.WorldSpace;
-        var ui = board.AddComponent<WorkersUIComponent>();
-        ui._canvas = canvas;
-        ui._cross = scene.Create("Cross", board.Transform);
-        ui._dream = scene.Create("Dream", board.Transform);
-        ui._scream = scene.Create("Scream", board.Transform);
-        ui._work = scene.Create("Work", board.Transform);
-        ui._back = scene.Create("Back", board.Transform).AddComponent<Image>();
-        ui.Circle = scene.Create("Ring", board.Transform).AddComponent<Image>();
-        return board;
     }
 }

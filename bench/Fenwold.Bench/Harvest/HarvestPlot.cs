@@ -1,15 +1,12 @@
 using System.Numerics;
+using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform;
-using Fenwold.Platform.Animation;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Effects;
 using Fenwold.Platform.Hosting;
-using Fenwold.Platform.Navigation;
-using Fenwold.Platform.Physics;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
-using Fenwold.Platform.Ui;
 
 namespace Fenwold.Bench.Harvest;
 
@@ -47,13 +44,7 @@ internal sealed class HarvestPlot
         _scenario = scenario;
         _workerCount = workers;
         _rowCount = rows;
-        _kind = new GrassType
-        {
-            Name = "Grass",
-            Hp = scenario == HarvestScenario.Cutting ? 1_000_000_000 : 30,
-            Coins = 5,
-            bale = new Template("Bale", static engine => engine.Scene.Create("Bale")),
-        };
+        _kind = WorkerRig.Kind(scenario == HarvestScenario.Cutting ? 1_000_000_000 : 30);
         Host = new HeadlessHost(new EngineOptions { Haptics = new SilentHaptics() });
 
         // The host's memory sink keeps every line for tests; a long run would measure its growth, not the game.
@@ -164,103 +155,32 @@ internal sealed class HarvestPlot
         });
         var field = engine.Scene.Create("Field");
         var distance = _scenario == HarvestScenario.Walking ? 1_000_000f : 0f;
+        var length = _scenario == HarvestScenario.Cutting ? 0f : 6f;
         for (var i = 0; i < _rowCount; i++)
         {
-            _rows.Add(BuildRow(engine, field.Transform, new Vector3(2f * (i % 30) - 30f, 0f, distance + 8f * (i / 30)), leaves));
+            var at = new Vector3(2f * (i % 30) - 30f, 0f, distance + 8f * (i / 30));
+            _rows.Add(WorkerRig.Row(engine.Scene, "Row", field.Transform, at, _kind, leaves, length, PiecesPerRow));
         }
 
         for (var i = 0; i < _workerCount; i++)
         {
-            _workers.Add(BuildWorker(engine, i));
+            _workers.Add(WorkerRig.Worker(engine.Scene, $"Worker {i}"));
         }
-    }
-
-    private GrassHp BuildRow(Engine engine, Transform field, Vector3 at, Template leaves)
-    {
-        var row = engine.Scene.Create("Row", field);
-        row.Transform.Position = at;
-        var grass = row.AddComponent<GrassHp>();
-        grass.grassType = _kind;
-        grass.leafs = leaves;
-        grass.NormalGrass = engine.Scene.Create("Standing", row.Transform);
-        grass.begin = engine.Scene.Create("Begin", row.Transform).Transform;
-        grass.end = engine.Scene.Create("End", row.Transform).Transform;
-        grass.end.LocalPosition = new Vector3(0f, 0f, _scenario == HarvestScenario.Cutting ? 0f : 6f);
-        grass.grass = new SceneObject[PiecesPerRow];
-        grass.ripGrass = new SceneObject[PiecesPerRow];
-        for (var i = 0; i < PiecesPerRow; i++)
-        {
-            grass.grass[i] = engine.Scene.Create("Plant", grass.NormalGrass.Transform);
-            grass.ripGrass[i] = engine.Scene.Create("Stubble", row.Transform);
-            grass.ripGrass[i].SetActive(false);
-        }
-
-        return grass;
     }
 
     private void BuildShop(Engine engine)
     {
         var shop = engine.Scene.Create("Shop");
-        shop.Tag = "ShopSystem";
         _sale = shop.AddComponent<WorkerSaleSystem>();
-        _sale.sellPosition = engine.Scene.Create("Sell position").Transform;
-        _sale.sellPosition.Position = TradePost;
-        _sale.coinPf = new Template("Coin", static e => e.Scene.Create("Coin"));
-        _sale.startCoinPos = engine.Scene.Create("Coin start").Transform;
-        _sale.endCoinPos = engine.Scene.Create("Coin end").Transform;
-        _sale.endCoinPos.Position = new Vector3(0f, 10f, 0f);
-        _sale.parent = engine.Scene.Create("Coin parent").Transform;
-        _sale.balesPlaces = new Transform[12];
-        for (var i = 0; i < _sale.balesPlaces.Length; i++)
+        var sellPosition = engine.Scene.Create("Sell position").Transform;
+        sellPosition.Position = TradePost;
+        var places = new Vector3[12];
+        for (var i = 0; i < places.Length; i++)
         {
-            _sale.balesPlaces[i] = engine.Scene.Create("Place").Transform;
-            _sale.balesPlaces[i].Position = TradePost + new Vector3(i % 4, 0f, i / 4);
-        }
-    }
-
-    private static WorkerMovement BuildWorker(Engine engine, int index)
-    {
-        var worker = engine.Scene.Create($"Worker {index}");
-        var animator = worker.AddComponent<Animator>();
-        foreach (var state in new[] { "Walking", "Running", "Cutting", "Gathering", "Idle" })
-        {
-            animator.AddState(new AnimatorState(state, 1f, true, static (_, _) => { }));
+            places[i] = TradePost + new Vector3(i % 4, 0f, i / 4);
         }
 
-        var agent = worker.AddComponent<NavAgent>();
-        var body = worker.AddComponent<CapsuleCollider>();
-        body.IsTrigger = true;
-        body.Radius = 0.3f;
-
-        var movement = worker.AddComponent<WorkerMovement>();
-        movement.animator = animator;
-        movement.navigationAgent = agent;
-        var damage = worker.AddComponent<WorkerDamage>();
-        damage.splash = new Template("Splash", static e =>
-        {
-            var splash = e.Scene.Create("Splash");
-            splash.AddComponent<ParticleEffect>().PlayOnActivate = false;
-            return splash;
-        });
-        damage.balePlaceTransform = engine.Scene.Create("Bale place", worker.Transform).Transform;
-        damage.splashPosition = engine.Scene.Create("Splash position", worker.Transform).Transform;
-        var saw = engine.Scene.Create("Scythe", worker.Transform);
-        saw.AddComponent<ScytheComponent>()._fallenScythe = engine.Scene.Create("Fallen scythe", worker.Transform);
-        damage.saw = saw.Transform;
-
-        var board = engine.Scene.Create("Board", engine.Scene.Create("Board anchor", worker.Transform).Transform);
-        var canvas = board.AddComponent<Canvas>();
-        canvas.Mode = CanvasMode.WorldSpace;
-        var ui = board.AddComponent<WorkersUIComponent>();
-        ui._canvas = canvas;
-        ui._cross = engine.Scene.Create("Cross", board.Transform);
-        ui._dream = engine.Scene.Create("Dream", board.Transform);
-        ui._scream = engine.Scene.Create("Scream", board.Transform);
-        ui._work = engine.Scene.Create("Work", board.Transform);
-        ui._back = engine.Scene.Create("Back", board.Transform).AddComponent<Image>();
-        ui.Circle = engine.Scene.Create("Ring", board.Transform).AddComponent<Image>();
-        worker.SetActive(false);
-        return movement;
+        WorkerRig.TradePost(_sale, sellPosition, places);
     }
 
     private sealed class SilentHaptics : IHaptics
