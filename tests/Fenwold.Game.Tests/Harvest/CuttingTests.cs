@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fenwold.Platform.Effects;
 using Fenwold.Platform.Services;
+using static Fenwold.Game.Tests.Fixtures.VectorAssert;
 
 namespace Fenwold.Game.Tests.Harvest;
 
@@ -118,12 +119,12 @@ public sealed class CuttingTests
         Assert.Equal(10f, damage.Damage);
         stats.Dispatch(Buffs.Power);
         world.Host.RunSeconds(0.05);
-        Assert.True(Vector3.Distance(origin * 1.2f, saw.LocalScale) < 1e-3f);
+        AssertNear(origin * 1.2f, saw.LocalScale);
         Assert.True(damage.powerUpBuy!.IsPlaying);
         world.Host.RunSeconds(1.0);
 
         Assert.Equal(70f, world.Rows[0].Hp);
-        Assert.True(Vector3.Distance(origin, saw.LocalScale) < 1e-3f);
+        AssertNear(origin, saw.LocalScale);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fenwold.Platform.Physics;
 using Fenwold.Platform.Rendering;
+using static Fenwold.Game.Tests.Fixtures.VectorAssert;
 
 namespace Fenwold.Game.Tests.Harvest;
 
@@ -177,7 +178,4 @@ public sealed class WorkerMovementTests
         Assert.Equal(0, stats.ListenerCount);
         Assert.Empty(world.Host.Log.Errors);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fenwold.Game.Tests.Fixtures;
+using static Fenwold.Game.Tests.Fixtures.VectorAssert;
 
 namespace Fenwold.Game.Tests.Levels;
 
@@ -50,7 +51,4 @@ public sealed class CarMovingTests
         AssertNear(Shop, car.Position);
         Assert.Single(clearedAt);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Mathematics;
+using static Fenwold.Game.Tests.Fixtures.VectorAssert;
 
 namespace Fenwold.Game.Tests.Levels;
 
@@ -47,7 +48,7 @@ public sealed class HouseOwnerTests
         }
 
         Assert.Equal(Enumerable.Range(0, count), reached);
-        Assert.True(Vector3.Distance(points[^1], owner.Transform.Position) < 1e-3f);
+        AssertNear(points[^1], owner.Transform.Position);
         Assert.Equal(0, host.Engine.Tweens.ActiveCount);
     }
 
@@ -67,7 +68,7 @@ public sealed class HouseOwnerTests
         Assert.NotEqual(target, owner.Transform.Position);
         Assert.Equal(0, owner.curPoint);
         host.RunSeconds(0.1);
-        Assert.True(Vector3.Distance(target, owner.Transform.Position) < 1e-3f);
+        AssertNear(target, owner.Transform.Position);
         Assert.Equal(1, owner.curPoint);
     }
 }

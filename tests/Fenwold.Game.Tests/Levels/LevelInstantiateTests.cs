@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Services;
+using static Fenwold.Game.Tests.Fixtures.VectorAssert;
 
 namespace Fenwold.Game.Tests.Levels;
 
@@ -118,7 +119,4 @@ public sealed class LevelInstantiateTests
         world.Host.RunSeconds(0.15);
         AssertNear(LevelWorld.CameraStart with { Y = 0f, Z = LevelWorld.CameraStart.Z - LevelWorld.PlotLength }, world.Builder.cameraTarget.Position);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
 }

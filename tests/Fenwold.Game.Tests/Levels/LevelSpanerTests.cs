@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fenwold.Platform.Mathematics;
+using static Fenwold.Game.Tests.Fixtures.VectorAssert;
 
 namespace Fenwold.Game.Tests.Levels;
 
@@ -75,7 +76,4 @@ public sealed class LevelSpanerTests
         world.Host.RunSeconds(3.05);
         AssertNear(new Vector3(third.X - 3.5f, 0f, third.Z + 21.5f), world.Spawner.cameraTarget.Position);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
 }
