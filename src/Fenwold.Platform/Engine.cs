@@ -67,7 +67,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
-        Navigation = new NavigationWorld(this);
+        Navigation = new NavigationWorld();
         Ui = new UiSystem(this);
     }
 

@@ -114,9 +114,6 @@ public sealed class Camera : Component
         return new Ray(nearPoint, nearPoint - transform.Position);
     }
 
-    /// <summary>Window pixels per world unit for something <paramref name="depth"/> world units in front of the camera.</summary>
-    public float PixelsPerUnitAt(float depth) => Math.Max(1, Engine.Screen.Height) / (2 * HalfHeightAt(depth));
-
     private float HalfHeightAt(float depth) =>
         Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * Rotations.Deg2Rad * 0.5f);
 }

@@ -15,9 +15,6 @@ public static class Rotations
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
-    /// <summary>Rotation from Euler angles in degrees held in a vector.</summary>
-    public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
-
     /// <summary>A pure turn about the vertical axis whose forward (+z) points along the given direction's ground part.</summary>
     public static Quaternion YawTowards(Vector3 direction)
     {

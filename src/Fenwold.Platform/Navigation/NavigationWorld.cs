@@ -5,7 +5,7 @@ public sealed class NavigationWorld
 {
     private readonly List<NavAgent> _agents = [];
 
-    internal NavigationWorld(Engine engine)
+    internal NavigationWorld()
     {
     }
 

@@ -27,9 +27,6 @@ public sealed class PhysicsWorld
     /// <summary>The acceleration of bodies that use gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Number of colliders taking part: enabled, on active objects.</summary>
-    public int ColliderCount => _broadPhase.Count;
-
     /// <summary>Number of trigger contacts going on.</summary>
     public int ContactCount => _contacts.Count;
 

@@ -7,8 +7,6 @@ internal sealed class SlotList<T> where T : class, IRegistrySlot
 {
     private readonly List<T> _items = [];
 
-    public int Count => _items.Count;
-
     public ReadOnlySpan<T> Items => CollectionsMarshal.AsSpan(_items);
 
     public void Add(T item)

@@ -1,5 +1,3 @@
-using Fenwold.Platform.Services;
-
 namespace Fenwold.Platform.Scene;
 
 /// <summary>Runs the lifecycle hooks of components as objects become active, inactive, started and destroyed.</summary>

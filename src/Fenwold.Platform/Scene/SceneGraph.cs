@@ -106,20 +106,6 @@ public sealed class SceneGraph
         return null;
     }
 
-    /// <summary>Appends every active object tagged exactly <paramref name="tag"/> to <paramref name="results"/>.</summary>
-    public void FindAllWithTag(string tag, List<SceneObject> results)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var candidate = _objects[i];
-            if (candidate.IsAlive && candidate.ActiveInHierarchy && candidate.Tag == tag)
-            {
-                results.Add(candidate);
-            }
-        }
-    }
-
     /// <summary>The first live component of type <typeparamref name="T"/> on an active object, or null.</summary>
     public T? FindComponent<T>() where T : class
     {

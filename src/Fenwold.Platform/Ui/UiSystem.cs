@@ -30,9 +30,6 @@ public sealed class UiSystem
     /// <summary>The input field that takes keyboard input, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
-    /// <summary>Number of active canvases.</summary>
-    public int CanvasCount => _canvases.Count;
-
     internal Engine Engine { get; }
 
     /// <summary>Gives keyboard focus to <paramref name="field"/>, or takes it away with null.</summary>

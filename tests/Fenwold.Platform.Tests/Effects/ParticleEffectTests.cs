@@ -3,7 +3,6 @@ using Fenwold.Platform.Content;
 using Fenwold.Platform.Effects;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Mathematics;
-using Fenwold.Platform.Scene;
 
 namespace Fenwold.Platform.Tests.Effects;
 
