@@ -45,26 +45,17 @@ public sealed class GrassHpTests
     }
 
     [Theory]
-    [InlineData(20f, 2)]
-    [InlineData(5f, 1)] // the count is clamped up to one piece
-    [InlineData(15f, 10)] // 1.5 never reaches exactly 0: every hidden piece shows
-    public void A_hit_shows_cut_pieces_by_its_own_damage_over_the_whole_share_of_a_piece(float hit, int shown)
+    [InlineData(100, 20f, 2)]
+    [InlineData(100, 5f, 1)] // the count is clamped up to one piece
+    [InlineData(100, 15f, 10)] // 1.5 never reaches exactly 0: every hidden piece shows
+    [InlineData(5, 1f, 10)] // a share below one hit point shows every cut piece at the first hit
+    public void A_hit_shows_cut_pieces_by_its_own_damage_over_the_whole_share_of_a_piece(int hp, float hit, int shown)
     {
-        var row = Row();
+        var row = Row(hp: hp, pieces: 10);
 
         row.GetHit(hit);
 
         Assert.Equal(shown, Count(row.ripGrass, active: true));
-    }
-
-    [Fact]
-    public void A_share_below_one_hit_point_shows_every_cut_piece_at_the_first_hit()
-    {
-        var row = Row(hp: 5, pieces: 10);
-
-        row.GetHit(1f);
-
-        Assert.Equal(10, Count(row.ripGrass, active: true));
     }
 
     [Fact]
