@@ -44,22 +44,14 @@ public readonly struct Sequence
     public Sequence SetDelay(float seconds)
     {
         TweenNode.CheckSeconds(seconds, nameof(seconds));
-        if (LiveNode is { Advanced: false } node)
-        {
-            node.Delay = seconds;
-        }
-
+        LiveNode?.DelayStart(seconds);
         return this;
     }
 
     /// <summary>Runs on real time, unaffected by the clock's time scale, instead of scaled game time.</summary>
     public Sequence SetUnscaledTime(bool unscaled = true)
     {
-        if (LiveNode is { } node)
-        {
-            node.Unscaled = unscaled;
-        }
-
+        LiveNode?.Unscaled = unscaled;
         return this;
     }
 
@@ -67,11 +59,7 @@ public readonly struct Sequence
     public Sequence OnComplete(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (LiveNode is { } node)
-        {
-            node.Completed = callback;
-        }
-
+        LiveNode?.Completed = callback;
         return this;
     }
 

@@ -26,33 +26,21 @@ public readonly struct Tween
     public Tween SetDelay(float seconds)
     {
         TweenNode.CheckSeconds(seconds, nameof(seconds));
-        if (LiveNode is { Advanced: false } node)
-        {
-            node.Delay = seconds;
-        }
-
+        LiveNode?.DelayStart(seconds);
         return this;
     }
 
     /// <summary>Shapes the progress with <paramref name="ease"/> instead of <see cref="TweenRunner.DefaultEase"/>.</summary>
     public Tween SetEase(Ease ease)
     {
-        if (LiveNode is { } node)
-        {
-            node.Ease = ease;
-        }
-
+        LiveNode?.Ease = ease;
         return this;
     }
 
     /// <summary>Runs on real time, unaffected by the clock's time scale, instead of scaled game time.</summary>
     public Tween SetUnscaledTime(bool unscaled = true)
     {
-        if (LiveNode is { } node)
-        {
-            node.Unscaled = unscaled;
-        }
-
+        LiveNode?.Unscaled = unscaled;
         return this;
     }
 
@@ -61,11 +49,7 @@ public readonly struct Tween
     public Tween OnComplete(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (LiveNode is { } node)
-        {
-            node.Completed = callback;
-        }
-
+        LiveNode?.Completed = callback;
         return this;
     }
 

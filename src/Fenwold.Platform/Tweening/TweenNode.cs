@@ -53,6 +53,15 @@ internal sealed class TweenNode
         }
     }
 
+    /// <summary>Waits <paramref name="seconds"/> before beginning; a tween or sequence that has begun running keeps its course.</summary>
+    internal void DelayStart(double seconds)
+    {
+        if (!Advanced)
+        {
+            Delay = seconds;
+        }
+    }
+
     /// <summary>Ends the tween without any callback; its handles go stale.</summary>
     internal void Finish()
     {
