@@ -102,7 +102,7 @@ public sealed class PlayerDataTests
     }
 
     [Theory]
-    [InlineData("{\"coins\":-5}", "coins -5 → 0")]
+    [InlineData("{\"coins\":-5}", "coins -5 → 10")]
     [InlineData("{\"SpeedLevel\":99,\"WorkerLevel\":31,\"PowerLevel\":-1}", "WorkerLevel 31 → 30, SpeedLevel 99 → 29, PowerLevel -1 → 0")]
     [InlineData("{\"LevelNumber\":2147483647}", "LevelNumber 2147483647 → 2147482647")]
     public void Values_the_game_cannot_use_are_brought_into_range_and_reported(string stored, string repairs)

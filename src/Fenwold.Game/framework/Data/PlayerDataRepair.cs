@@ -3,7 +3,8 @@ namespace Fenwold;
 /// <summary>Brings a loaded player record into the range the game can play with, keeping every value it can.</summary>
 /// <remarks>
 /// Only an edited or damaged save holds such values: negative coins or levels, upgrade levels beyond their price
-/// tables, or level numbers so close to the largest integer that the next levels could not be counted.
+/// tables, or level numbers so close to the largest integer that the next levels could not be counted. Levels are
+/// brought to the nearest usable one; a negative balance becomes a fresh record's.
 /// </remarks>
 public static class PlayerDataRepair
 {
@@ -15,7 +16,14 @@ public static class PlayerDataRepair
     {
         ArgumentNullException.ThrowIfNull(data);
         var repairs = new List<string>();
-        data.coins = Clamp(repairs, nameof(PlayerData.coins), data.coins, 0, int.MaxValue);
+        if (data.coins < 0)
+        {
+            // A negative balance reads as a missing one: with no coins and no crew a player could never earn any.
+            var fresh = new PlayerData().coins;
+            repairs.Add($"{nameof(PlayerData.coins)} {data.coins} → {fresh}");
+            data.coins = fresh;
+        }
+
         data.WorkerLevel = Clamp(repairs, nameof(PlayerData.WorkerLevel), data.WorkerLevel, 0, LevelingCost.Workers.Count);
         data.SpeedLevel = Clamp(repairs, nameof(PlayerData.SpeedLevel), data.SpeedLevel, 0, LevelingCost.Speed.Count);
         data.PowerLevel = Clamp(repairs, nameof(PlayerData.PowerLevel), data.PowerLevel, 0, LevelingCost.Power.Count);
