@@ -29,6 +29,7 @@ internal static class AutoplayReport
             json.WriteNumber("signalListeners", sample.SignalListeners);
             json.WriteNumber("routines", sample.Routines);
             json.WriteNumber("tweens", sample.Tweens);
+            json.WriteNumber("crew", sample.Crew);
             json.WriteNumber("heapBytes", sample.HeapBytes);
             json.WriteEndObject();
         }

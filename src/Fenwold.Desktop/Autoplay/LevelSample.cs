@@ -10,9 +10,11 @@ namespace Fenwold.Desktop.Autoplay;
 /// <param name="SignalListeners">Listeners on the signal bus.</param>
 /// <param name="Routines">Running timed routines.</param>
 /// <param name="Tweens">Running tweens.</param>
+/// <param name="Crew">Workers the player owns, or -1 when the scene has no player record; each brings its own
+/// listeners and effects, so the figures above may rise with it.</param>
 /// <param name="HeapBytes">Managed heap after a full collection, or -1 when not measured.</param>
 internal readonly record struct LevelSample(
-    int Level, long Frame, double Seconds, int SceneObjects, int SignalListeners, int Routines, int Tweens, long HeapBytes)
+    int Level, long Frame, double Seconds, int SceneObjects, int SignalListeners, int Routines, int Tweens, int Crew, long HeapBytes)
 {
     /// <summary>Takes the figures of <paramref name="engine"/> now; <paramref name="measureHeap"/> runs a full collection first.</summary>
     public static LevelSample Take(Engine engine, int level, bool measureHeap) => new(
@@ -23,5 +25,6 @@ internal readonly record struct LevelSample(
         engine.Signals.ListenerCount,
         engine.Routines.Count,
         engine.Tweens.ActiveCount,
+        engine.Scene.FindComponent<PlayerDataInstaller>()?.Data.WorkerLevel ?? -1,
         measureHeap ? GC.GetTotalMemory(forceFullCollection: true) : -1);
 }
