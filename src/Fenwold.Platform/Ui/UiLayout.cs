@@ -36,7 +36,7 @@ internal static class UiLayout
         }
 
         var scale = canvas.ScaleFactor;
-        return new LayoutFrame(new PixelRect(0, 0, Math.Max(1, screen.Width), Math.Max(1, screen.Height)), new Vector2(scale, scale));
+        return new LayoutFrame(Window(screen), new Vector2(scale, scale));
     }
 
     /// <summary>The frame of <paramref name="transform"/>'s object, found by walking up to its canvas.</summary>
@@ -50,7 +50,10 @@ internal static class UiLayout
 
         var parent = transform.Parent is { } up
             ? Resolve(up, screen)
-            : new LayoutFrame(new PixelRect(0, 0, Math.Max(1, screen.Width), Math.Max(1, screen.Height)), Vector2.One);
+            : new LayoutFrame(Window(screen), Vector2.One);
         return sceneObject.GetComponent<UiRect>() is { } rect ? Place(rect, parent) : parent;
     }
+
+    /// <summary>The whole window, never smaller than a pixel.</summary>
+    private static PixelRect Window(ScreenInfo screen) => new(0, 0, Math.Max(1, screen.Width), Math.Max(1, screen.Height));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fenwold.Platform.Mathematics;
+using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
 
@@ -23,7 +24,7 @@ internal static class UiWalker
     {
         if (sceneObject.GetComponent<Button>() is { } button)
         {
-            tint = Multiply(tint, button.CurrentTint);
+            tint = tint.Tinted(button.CurrentTint);
             if (button.IsPressedVisual)
             {
                 // Press in about the button's centre: compose the new scaling with the one from above.
@@ -51,6 +52,4 @@ internal static class UiWalker
             Visit(child, canvas, depth + 1, childFrame, drawScale, drawOffset, tint, into);
         }
     }
-
-    private static Color4 Multiply(Color4 a, Color4 b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }
