@@ -3,25 +3,29 @@ namespace Fenwold.Platform.Storage;
 /// <summary>A key-value store that lives in memory only; for tests and tools.</summary>
 public sealed class MemoryStore : IKeyValueStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoreEntry> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = [];
 
     /// <inheritdoc/>
     public IReadOnlyCollection<string> Keys => _order;
 
     /// <inheritdoc/>
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, StoreEntry.Of(value));
 
     /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+        _values.TryGetValue(key, out var entry) && !entry.IsText ? entry.Number : defaultValue;
 
     /// <inheritdoc/>
-    public void SetString(string key, string value) => Set(key, value);
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoreEntry.Of(value));
+    }
 
     /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        _values.TryGetValue(key, out var entry) && entry.Text is { } text ? text : defaultValue;
 
     /// <inheritdoc/>
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -40,17 +44,16 @@ public sealed class MemoryStore : IKeyValueStore
     {
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, StoreEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        if (_values.TryAdd(key, value))
+        if (_values.TryAdd(key, entry))
         {
             _order.Add(key);
         }
         else
         {
-            _values[key] = value;
+            _values[key] = entry;
         }
     }
 }

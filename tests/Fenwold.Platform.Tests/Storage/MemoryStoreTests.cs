@@ -1,0 +1,46 @@
+using Fenwold.Platform.Storage;
+
+namespace Fenwold.Platform.Tests.Storage;
+
+public sealed class MemoryStoreTests
+{
+    private readonly MemoryStore _store = new();
+
+    [Fact]
+    public void Ints_and_texts_are_kept_apart_in_first_written_order()
+    {
+        _store.SetInt("level", 1);
+        _store.SetString("name", "two");
+        _store.SetInt("gone", 5);
+        _store.SetInt("level", -3);
+        _store.DeleteKey("gone");
+        _store.DeleteKey("never there");
+
+        Assert.Equal(["level", "name"], _store.Keys);
+        Assert.Equal(-3, _store.GetInt("level"));
+        Assert.Equal("two", _store.GetString("name"));
+        Assert.Equal(7, _store.GetInt("name", 7));
+        Assert.Equal("fallback", _store.GetString("level", "fallback"));
+        Assert.False(_store.HasKey("gone"));
+        Assert.Throws<ArgumentNullException>(() => _store.SetString("name", null!));
+    }
+
+    [Fact]
+    public void Setting_and_reading_existing_keys_allocates_nothing()
+    {
+        _store.SetInt("coins", 0);
+        _store.SetString("name", "a");
+        var sum = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            _store.SetInt("coins", i);
+            _store.SetString("name", "b");
+            sum += _store.GetInt("coins") + _store.GetString("name").Length;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum > 0);
+    }
+}
