@@ -39,6 +39,14 @@ public sealed class DamagedStoreTests
             run => run.WriteStore(("Vibration", 0), ("IsFirstChill", 1), ("saveKey", "[1,2,3]")),
             "The saved player record could not be read",
             run => AssertOthersKept(run, "[1,2,3]")),
+        ["a record with a member of the wrong kind"] = (
+            run => run.WriteStore(("Vibration", 0), ("IsFirstChill", 1), ("saveKey", Progress.Replace("\"coins\":50", "\"coins\":\"many\"", StringComparison.Ordinal))),
+            "kept every other member",
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a record with coins beyond the integers"] = (
+            run => run.WriteStore(("saveKey", Progress.Replace("\"coins\":50", "\"coins\":99999999999", StringComparison.Ordinal))),
+            "kept every other member",
+            run => AssertProgressKept(run, vibration: null)),
         ["a record stored as a number"] = (
             run => run.WriteStore(("Vibration", 0), ("IsFirstChill", 1), ("saveKey", 17)),
             "The saved player record could not be read",

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Storage;
 
@@ -21,8 +22,9 @@ public sealed class PlayerDataInstaller : Component
     /// <summary>The live record; this instance is injected into every system.</summary>
     public PlayerData Data => data;
 
-    /// <summary>The stored record laid over a fresh one; an unreadable text gives the fresh record and is kept aside,
-    /// and values the game cannot use (negative coins, levels beyond the price tables) are brought into range.</summary>
+    /// <summary>The stored record laid over a fresh one; an unreadable text is kept aside and gives the fresh record,
+    /// with the members that can still be read one by one laid over it, and values the game cannot use (negative
+    /// coins, levels beyond the price tables) are brought into range.</summary>
     public PlayerData HandlePlayerData()
     {
         var fresh = new PlayerData();
@@ -39,9 +41,57 @@ public sealed class PlayerDataInstaller : Component
         }
         catch (RecordFormatException ex)
         {
-            Engine.Store.SetString(corruptKey, Engine.Store.GetString(saveKey));
-            Engine.Log.Error($"The saved player record could not be read ({ex.Message}); starting from a fresh record. The unreadable text is kept under \"{corruptKey}\".");
-            return new PlayerData();
+            var text = Engine.Store.GetString(saveKey);
+            Engine.Store.SetString(corruptKey, text);
+            var salvaged = new PlayerData();
+            if (Salvage(text, salvaged) is not { Count: > 0 } unreadable)
+            {
+                Engine.Log.Error($"The saved player record could not be read ({ex.Message}); starting from a fresh record. The unreadable text is kept under \"{corruptKey}\".");
+                return new PlayerData();
+            }
+
+            var repairs = PlayerDataRepair.Repair(salvaged);
+            var corrected = repairs.Count > 0 ? $", and corrected {string.Join(", ", repairs)}" : string.Empty;
+            Engine.Log.Error($"The saved player record could not be read whole ({ex.Message}); gave {string.Join(", ", unreadable)} a fresh record's values and kept every other member{corrected}. The unreadable text is kept under \"{corruptKey}\".");
+            return salvaged;
+        }
+    }
+
+    /// <summary>Lays each member of a JSON object text over <paramref name="record"/> on its own; null when the text is
+    /// not a JSON object, else the names of the members that could not be read.</summary>
+    private static List<string>? Salvage(string text, PlayerData record)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return null;
+            }
+
+            var unreadable = new List<string>();
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                try
+                {
+                    RecordJson.ReadInto($"{{{JsonSerializer.Serialize(member.Name)}:{member.Value.GetRawText()}}}", record);
+                }
+                catch (RecordFormatException)
+                {
+                    unreadable.Add(member.Name);
+                }
+            }
+
+            return unreadable;
         }
     }
 
