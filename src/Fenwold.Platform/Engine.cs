@@ -12,22 +12,6 @@ using Fenwold.Platform.Ui;
 
 namespace Fenwold.Platform;
 
-/// <summary>Services an engine is built with; anything left null gets an in-memory stand-in.</summary>
-public sealed class EngineOptions
-{
-    /// <summary>The persistent store; defaults to a memory store.</summary>
-    public IKeyValueStore? Store { get; init; }
-
-    /// <summary>The analytics backend; defaults to a recording one.</summary>
-    public IAnalytics? Analytics { get; init; }
-
-    /// <summary>The haptics backend; defaults to a recording one.</summary>
-    public IHaptics? Haptics { get; init; }
-
-    /// <summary>Seed of the engine's randomness.</summary>
-    public ulong Seed { get; init; } = 1;
-}
-
 /// <summary>One running game world: its scene, clock, routines, tweens, signals, physics, input and services.</summary>
 /// <remarks>
 /// A frame (<see cref="Step"/>) runs in this order:

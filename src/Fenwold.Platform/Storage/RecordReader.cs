@@ -63,10 +63,10 @@ internal sealed class RecordReader(string json)
     {
         switch (field.Shape.Kind)
         {
-            case ShapeKind.Skipped:
+            case ValueKind.Skipped:
                 SkipSequence(field.Name, depth);
                 break;
-            case ShapeKind.Record:
+            case ValueKind.Record:
                 pending.Add(field, _cursor.TryConsumeWord("null") ? null : ReadRecord(field.Shape.Record!, depth + 1));
                 break;
             default:
@@ -80,28 +80,28 @@ internal sealed class RecordReader(string json)
         var offset = OffsetOfNext();
         switch (shape.Kind)
         {
-            case ShapeKind.Int32:
+            case ValueKind.Int32:
                 return (int)JsonNumbers.ToWhole(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset, int.MinValue, int.MaxValue);
-            case ShapeKind.Int64:
+            case ValueKind.Int64:
                 return JsonNumbers.ToWhole(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset, long.MinValue, long.MaxValue);
-            case ShapeKind.Single:
+            case ValueKind.Single:
                 return JsonNumbers.ToSingle(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset);
-            case ShapeKind.Double:
+            case ValueKind.Double:
                 return JsonNumbers.ToDouble(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset);
-            case ShapeKind.Boolean:
+            case ValueKind.Boolean:
                 return _cursor.TryConsumeWord("true") || (_cursor.TryConsumeWord("false")
                     ? false
                     : throw _cursor.Fail(Expected("true or false", member)));
-            case ShapeKind.String:
+            case ValueKind.String:
                 return _cursor.TryConsumeWord("null") ? null
                     : _cursor.Peek() == '"' ? _cursor.ReadString()
                     : throw _cursor.Fail(Expected("a string", member));
-            case ShapeKind.Enum:
+            case ValueKind.Enum:
                 return ReadEnum(shape.Type, member, offset);
-            case ShapeKind.List:
-            case ShapeKind.Array:
+            case ValueKind.List:
+            case ValueKind.Array:
                 return ReadSequence(shape, depth, member);
-            case ShapeKind.Skipped:
+            case ValueKind.Skipped:
                 SkipSequence(member, depth);
                 return shape.NewEmpty();
             default:
@@ -131,7 +131,7 @@ internal sealed class RecordReader(string json)
         _cursor.CheckDepth(depth + 1);
         _cursor.Expect('[');
         var element = shape.Element!;
-        IList items = shape.Kind == ShapeKind.List ? (IList)Activator.CreateInstance(shape.Type)! : new List<object?>();
+        IList items = shape.Kind == ValueKind.List ? (IList)Activator.CreateInstance(shape.Type)! : new List<object?>();
         if (!_cursor.TryConsume(']'))
         {
             do
@@ -146,7 +146,7 @@ internal sealed class RecordReader(string json)
             }
         }
 
-        if (shape.Kind == ShapeKind.List)
+        if (shape.Kind == ValueKind.List)
         {
             return items;
         }

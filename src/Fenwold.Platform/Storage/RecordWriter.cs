@@ -29,7 +29,7 @@ internal static class RecordWriter
 
     private static void WriteValue(StringBuilder builder, ValueShape shape, object? value, int depth, string member)
     {
-        if (shape.Kind == ShapeKind.Skipped)
+        if (shape.Kind == ValueKind.Skipped)
         {
             CheckDepth(depth + 1);
             builder.Append("[]");

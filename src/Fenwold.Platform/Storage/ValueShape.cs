@@ -1,27 +1,9 @@
 namespace Fenwold.Platform.Storage;
 
-/// <summary>The JSON forms a record field can take.</summary>
-internal enum ShapeKind
-{
-    Int32,
-    Int64,
-    Single,
-    Double,
-    Boolean,
-    String,
-    Enum,
-    List,
-    Array,
-
-    /// <summary>A list or array of something that is not a plain record: always written as [] and never read.</summary>
-    Skipped,
-    Record,
-}
-
 /// <summary>How one field type is written and read; built once per type.</summary>
 internal sealed class ValueShape
 {
-    private ValueShape(ShapeKind kind, Type type, ValueShape? element = null, RecordType? record = null)
+    private ValueShape(ValueKind kind, Type type, ValueShape? element = null, RecordType? record = null)
     {
         Kind = kind;
         Type = type;
@@ -29,7 +11,7 @@ internal sealed class ValueShape
         Record = record;
     }
 
-    public ShapeKind Kind { get; }
+    public ValueKind Kind { get; }
 
     public Type Type { get; }
 
@@ -43,34 +25,34 @@ internal sealed class ValueShape
     /// <remarks>Runs under the record type build lock.</remarks>
     public static ValueShape? For(Type type)
     {
-        if (type == typeof(int)) return new(ShapeKind.Int32, type);
-        if (type == typeof(long)) return new(ShapeKind.Int64, type);
-        if (type == typeof(float)) return new(ShapeKind.Single, type);
-        if (type == typeof(double)) return new(ShapeKind.Double, type);
-        if (type == typeof(bool)) return new(ShapeKind.Boolean, type);
-        if (type == typeof(string)) return new(ShapeKind.String, type);
-        if (type.IsEnum) return new(ShapeKind.Enum, type);
+        if (type == typeof(int)) return new(ValueKind.Int32, type);
+        if (type == typeof(long)) return new(ValueKind.Int64, type);
+        if (type == typeof(float)) return new(ValueKind.Single, type);
+        if (type == typeof(double)) return new(ValueKind.Double, type);
+        if (type == typeof(bool)) return new(ValueKind.Boolean, type);
+        if (type == typeof(string)) return new(ValueKind.String, type);
+        if (type.IsEnum) return new(ValueKind.Enum, type);
 
         if (type.IsSZArray)
         {
-            return Sequence(ShapeKind.Array, type, type.GetElementType()!);
+            return Sequence(ValueKind.Array, type, type.GetElementType()!);
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return Sequence(ShapeKind.List, type, type.GetGenericArguments()[0]);
+            return Sequence(ValueKind.List, type, type.GetGenericArguments()[0]);
         }
 
-        return RecordType.IsPlain(type) ? new(ShapeKind.Record, type, record: RecordType.BuildLocked(type)) : null;
+        return RecordType.IsPlain(type) ? new(ValueKind.Record, type, record: RecordType.BuildLocked(type)) : null;
     }
 
     /// <summary>A fresh empty list or array of this shape.</summary>
     public object NewEmpty() =>
         Type.IsArray ? System.Array.CreateInstance(Type.GetElementType()!, 0) : Activator.CreateInstance(Type)!;
 
-    private static ValueShape Sequence(ShapeKind kind, Type type, Type elementType)
+    private static ValueShape Sequence(ValueKind kind, Type type, Type elementType)
     {
         var element = For(elementType);
-        return element is null ? new(ShapeKind.Skipped, type) : new(kind, type, element);
+        return element is null ? new(ValueKind.Skipped, type) : new(kind, type, element);
     }
 }
