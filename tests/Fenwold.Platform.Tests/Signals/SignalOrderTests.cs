@@ -16,9 +16,9 @@ public sealed class SignalOrderTests
     {
         var log = new CallLog();
         var signal = new Ping();
-        foreach (var spec in added.Split(' '))
+        foreach (var listener in added.Split(' '))
         {
-            var parts = spec.Split(':');
+            var parts = listener.Split(':');
             signal.AddListener(log.Listener(parts[0]), int.Parse(parts[1]));
         }
 
