@@ -77,11 +77,18 @@ internal static class IconSprites
     /// <summary>A hand pointing down with its index finger.</summary>
     public static readonly Sprite Hand = Sprite.Icon("HandIcon",
     [
-        IconStroke.Polygon(Fill, Outline, P(0.4f, 0.98f), P(0.3f, 0.52f), P(0.5f, 0.52f), P(0.5f, 0.98f)),
-        IconStroke.Polygon(Fill, Outline, P(0.22f, 0.56f), P(0.24f, 0.18f), P(0.4f, 0.06f), P(0.78f, 0.08f), P(0.84f, 0.3f), P(0.78f, 0.6f), P(0.3f, 0.62f)),
-        IconStroke.Line(Ink, 0.035f, P(0.5f, 0.2f), P(0.5f, 0.44f)),
-        IconStroke.Line(Ink, 0.035f, P(0.64f, 0.2f), P(0.64f, 0.46f)),
-        IconStroke.Polygon(Palette.Denim, Outline, P(0.3f, 0.02f), P(0.82f, 0.02f), P(0.8f, 0.12f), P(0.34f, 0.12f)),
+        IconStroke.Line(Ink, 0.24f, P(0.4f, 0.5f), P(0.4f, 0.9f)),
+        IconStroke.Line(Ink, 0.2f, P(0.3f, 0.28f), P(0.2f, 0.5f)),
+        IconStroke.Line(Fill, 0.11f, P(0.3f, 0.28f), P(0.2f, 0.5f)),
+        IconStroke.Polygon(Fill, Outline, P(0.28f, 0.14f), P(0.76f, 0.14f), P(0.8f, 0.42f), P(0.7f, 0.6f), P(0.36f, 0.6f), P(0.27f, 0.42f)),
+        IconStroke.Line(Fill, 0.15f, P(0.4f, 0.5f), P(0.4f, 0.9f)),
+        IconStroke.Disc(Ink, P(0.54f, 0.58f), 0.095f),
+        IconStroke.Disc(Fill, P(0.54f, 0.58f), 0.055f),
+        IconStroke.Disc(Ink, P(0.67f, 0.55f), 0.095f),
+        IconStroke.Disc(Fill, P(0.67f, 0.55f), 0.055f),
+        IconStroke.Disc(Ink, P(0.77f, 0.45f), 0.085f),
+        IconStroke.Disc(Fill, P(0.77f, 0.45f), 0.045f),
+        IconStroke.Polygon(Palette.Denim, Outline, P(0.26f, 0.02f), P(0.78f, 0.02f), P(0.78f, 0.15f), P(0.26f, 0.15f)),
     ]);
 
     /// <summary>A cog: the settings.</summary>

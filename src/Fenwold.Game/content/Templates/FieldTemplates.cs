@@ -6,27 +6,24 @@ using Fenwold.Platform.Scene;
 namespace Fenwold;
 
 /// <summary>The fields "Level0" … "Level4": side-by-side rows of rising number, length and toughness.</summary>
-/// <remarks>Rows are listed left to right, the order in which the crew takes them. Each row's near end stands at
-/// z = <see cref="NearEdge"/> of the field, so every field starts at the same line in front of the trade post.</remarks>
+/// <remarks>Rows are listed left to right, the order in which the crew takes them. Each row's near end stands on the
+/// field's origin line and the rows reach away from the camera, towards the trade post behind the field.</remarks>
 internal static class FieldTemplates
 {
     /// <summary>The number of fields; the level builder clamps to it.</summary>
     public const int Count = 5;
 
     /// <summary>Distance between two rows.</summary>
-    public const float RowSpacing = 3.4f;
-
-    /// <summary>Where the rows' near ends stand in the field.</summary>
-    public const float NearEdge = 4f;
+    public const float RowSpacing = 3f;
 
     /// <summary>Each field's rows, left to right, and the pieces each of its rows has.</summary>
     public static readonly (string[] Rows, int Pieces)[] Layouts =
     [
         ([CropKinds.Grass, CropKinds.Grass, CropKinds.Grass, CropKinds.Grass], 8),
         ([CropKinds.Grass, CropKinds.Wheat, CropKinds.Grass, CropKinds.Wheat, CropKinds.Grass], 9),
-        ([CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat, CropKinds.Corn], 10),
-        ([CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn], 11),
-        ([CropKinds.Wheat, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Wheat], 12),
+        ([CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat], 10),
+        ([CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato], 11),
+        ([CropKinds.Wheat, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato], 12),
     ];
 
     /// <summary>The template name of field <paramref name="index"/>.</summary>
@@ -49,7 +46,7 @@ internal static class FieldTemplates
         var left = -(rows.Length - 1) * RowSpacing * 0.5f;
         for (var i = 0; i < rows.Length; i++)
         {
-            CropRow.Build(engine, content, field.Transform, rows[i], pieces, new Vector3(left + i * RowSpacing, 0, NearEdge));
+            CropRow.Build(engine, content, field.Transform, rows[i], pieces, new Vector3(left + i * RowSpacing, 0, 0));
         }
 
         return field;

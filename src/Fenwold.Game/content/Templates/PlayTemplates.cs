@@ -16,7 +16,7 @@ internal static class PlayTemplates
     public const string LevelTriggerPath = "Triggers/LevelTrigger";
 
     /// <summary>The camera looks down at this pitch, so the coin is tipped to show its face.</summary>
-    private const float CoinTilt = 40f;
+    private const float CoinTilt = 42f;
 
     /// <summary>Registers the three templates.</summary>
     public static void Register(ContentCatalogue content)
@@ -43,15 +43,15 @@ internal static class PlayTemplates
         return puff;
     }
 
-    // Across the way in, in front of the field: the first worker to walk in asks for the plot's camera.
+    // Over the spawn point behind the field: the first worker to arrive asks for the plot's camera.
     private static SceneObject BuildLevelTrigger(Engine engine)
     {
         var trigger = engine.Scene.Create("LevelTrigger");
         trigger.Layer = PhysicsWorld.IgnoreRaycastLayer;
         var box = trigger.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Center = new Vector3(0, 2f, 10f);
-        box.Size = new Vector3(40f, 4f, 3f);
+        box.Center = new Vector3(0, 2f, -22.5f);
+        box.Size = new Vector3(36f, 4f, 5f);
         trigger.AddComponent<CameraSwitchTrigger>().selectedCamera = 0;
         return trigger;
     }

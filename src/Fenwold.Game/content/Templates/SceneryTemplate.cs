@@ -16,7 +16,7 @@ internal static class SceneryTemplate
 
     private static readonly Vector3[] OwnerPath =
     [
-        new(-22f, 0, -47f), new(-16.5f, 0, -43f), new(-16.5f, 0, -20f), new(-16.5f, 0, 2f), new(-13f, 0, 15f),
+        new(-19f, 0, -48f), new(-12.5f, 0, -40f), new(-12.5f, 0, -20f), new(-12.5f, 0, -2f), new(-11f, 0, 6f),
     ];
 
     /// <summary>Registers the scenery.</summary>
@@ -26,9 +26,9 @@ internal static class SceneryTemplate
     {
         var scenery = engine.Scene.Create("Farmstead");
         var root = scenery.Transform;
-        ObjectKit.Model(engine, "Farmhouse", root, FarmMeshes.Farmhouse, new Vector3(-26f, 0, -54f), Rotations.Euler(0, 20f, 0), 7f);
-        ObjectKit.Model(engine, "Barn", root, FarmMeshes.Barn, new Vector3(32f, 0, -58f), Rotations.Euler(0, -25f, 0), 8f);
-        ObjectKit.Model(engine, "Silo", root, FarmMeshes.Silo, new Vector3(42f, 0, -48f), null, 3f);
+        ObjectKit.Model(engine, "Farmhouse", root, FarmMeshes.Farmhouse, new Vector3(-22f, 0, -55f), Rotations.Euler(0, 20f, 0), 7f);
+        ObjectKit.Model(engine, "Barn", root, FarmMeshes.Barn, new Vector3(25f, 0, -58f), Rotations.Euler(0, -25f, 0), 8f);
+        ObjectKit.Model(engine, "Silo", root, FarmMeshes.Silo, new Vector3(33f, 0, -48f), null, 3f);
         ObjectKit.Model(engine, "Tree", root, NatureMeshes.RoundTree, new Vector3(-36f, 0, -60f), null, 3f).Scaled(new Vector3(1.2f));
         ObjectKit.Model(engine, "Tree", root, NatureMeshes.PineTree, new Vector3(-14f, 0, -66f), null, 3f);
         ObjectKit.Model(engine, "Tree", root, NatureMeshes.PineTree, new Vector3(18f, 0, -70f), null, 3f).Scaled(new Vector3(1.2f));

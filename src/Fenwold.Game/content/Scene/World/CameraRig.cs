@@ -7,14 +7,14 @@ using Fenwold.Platform.Scene;
 
 namespace Fenwold;
 
-/// <summary>The main camera: high behind the crew, looking down the strip at 50°, following the camera target.</summary>
+/// <summary>The main camera: high behind the crew, looking down the strip at 48°, following the camera target.</summary>
 /// <remarks>Designed for portrait 1080 × 1920; the camera installer widens or narrows it for other screens. The
 /// coin's landing point and the confetti hang in front of the camera, so they stay in view wherever it goes.</remarks>
 internal static class CameraRig
 {
-    public const float Pitch = 50f;
-    public const float Distance = 64f;
-    public const float FieldOfView = 58f;
+    public const float Pitch = 48f;
+    public const float Distance = 39f;
+    public const float FieldOfView = 60f;
     private const float DesignAspect = 1080f / 1920f;
 
     // Where the coin counter's coin sits on the screen, 0 to 1 from the top-left, and how far ahead the coin lands.

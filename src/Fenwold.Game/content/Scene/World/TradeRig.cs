@@ -10,18 +10,19 @@ namespace Fenwold;
 /// counter, the spawn point and the trade-post truck.</summary>
 /// <remarks>
 /// Positions are given in plot coordinates of the plot being played (see <see cref="PlotSpace"/>): the field fills the
-/// middle, the trade post stands front right beside it, the crew arrives front left, the truck waits on the cart road.
+/// lower middle of the screen; behind it, past the far ends of the rows where the crew cuts, stand the trade post with
+/// its pile, the spawn point, and the truck on the cart road. All the work is thus in view above the upgrade panel.
 /// </remarks>
 internal static class TradeRig
 {
     /// <summary>Where the camera target stands, in plot coordinates.</summary>
-    public static readonly Vector3 Target = new(1.5f, 0, -5f);
+    public static readonly Vector3 Target = new(0, 0, -10f);
 
-    public static readonly Vector3 StallAt = new(15f, 0, 12f);
-    public static readonly Vector3 PalletAt = new(15f, 0, 6f);
-    public static readonly Vector3 TradePostAt = new(10.5f, 0, 6.5f);
-    public static readonly Vector3 SpawnAt = new(-12f, 0, 13f);
-    public static readonly Vector3 TruckAt = new(4.5f, 0, 17.5f);
+    public static readonly Vector3 StallAt = new(6.5f, 0, -27.5f);
+    public static readonly Vector3 PalletAt = new(-3.5f, 0, -27f);
+    public static readonly Vector3 TradePostAt = new(-0.5f, 0, -24f);
+    public static readonly Vector3 SpawnAt = new(-11f, 0, -22.5f);
+    public static readonly Vector3 TruckAt = new(13.5f, 0, -33f);
 
     // The truck comes back while the camera target still glides on for 0.7 s of its 3 s (eased) move, so its place is
     // read about 4.9 units short of where the target comes to rest; the place is set that much further on to match.
