@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fenwold.Platform.Content;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Scene;
 
@@ -169,7 +170,7 @@ public sealed class TransformTests
     public void An_empty_rotation_counts_as_no_turn()
     {
         var placed = _engine.Scene.Instantiate(
-            new Content.Template("Crate", engine => engine.Scene.Create("crate")), new Vector3(1, 0, 0), default);
+            new Template("Crate", engine => engine.Scene.Create("crate")), new Vector3(1, 0, 0), default);
 
         Assert.Equal(Quaternion.Identity, placed.Transform.Rotation);
         Near(Vector3.UnitZ, placed.Transform.Forward);

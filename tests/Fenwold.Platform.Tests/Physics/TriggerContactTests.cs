@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fenwold.Platform.Physics;
 using Fenwold.Platform.Scene;
+using Fenwold.Platform.Services;
 
 namespace Fenwold.Platform.Tests.Physics;
 
@@ -135,7 +136,7 @@ public sealed class TriggerContactTests
         gate.AddComponent(new Throwing());
         var heard = new List<string>();
         gate.AddComponent(new Listener(heard));
-        var lines = new Services.MemoryLogSink();
+        var lines = new MemoryLogSink();
         _scene.Engine.Log.AddSink(lines);
         _scene.Sphere("walker", new Vector3(0.5f, 0, 0));
 

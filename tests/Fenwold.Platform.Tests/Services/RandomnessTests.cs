@@ -1,6 +1,6 @@
 using Fenwold.Platform.Services;
 
-namespace Fenwold.Platform.Tests.Core;
+namespace Fenwold.Platform.Tests.Services;
 
 public sealed class RandomnessTests
 {

@@ -1,6 +1,6 @@
 using Fenwold.Platform.Time;
 
-namespace Fenwold.Platform.Tests.Core;
+namespace Fenwold.Platform.Tests.Time;
 
 public sealed class WaitTests
 {

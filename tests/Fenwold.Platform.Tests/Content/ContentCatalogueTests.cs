@@ -1,6 +1,6 @@
 using Fenwold.Platform.Content;
 
-namespace Fenwold.Platform.Tests.Core;
+namespace Fenwold.Platform.Tests.Content;
 
 public sealed class ContentCatalogueTests
 {

@@ -2,7 +2,7 @@ using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Tests.Core.Fixtures;
 using Fenwold.Platform.Time;
 
-namespace Fenwold.Platform.Tests.Core;
+namespace Fenwold.Platform.Tests.Time;
 
 public sealed class RoutineTimingTests
 {
