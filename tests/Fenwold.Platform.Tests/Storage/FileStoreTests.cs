@@ -119,15 +119,10 @@ public sealed class FileStoreTests : IDisposable
         store.SetInt("coins", 0);
         store.SetString("name", "a");
         string[] names = ["a", "b"];
-        var sum = 0;
+        var sum = Churn(store, names);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
-        {
-            store.SetInt("coins", i);
-            store.SetString("name", names[i & 1]);
-            sum += store.GetInt("coins") + store.GetString("name").Length + (store.HasKey("coins") ? 1 : 0);
-        }
+        sum += Churn(store, names);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(sum > 0);
@@ -143,6 +138,20 @@ public sealed class FileStoreTests : IDisposable
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["HOME"] = home };
 
         Assert.Equal(expected, FileStore.DefaultFolder(name => environment.GetValueOrDefault(name)));
+    }
+
+    // The allocation test runs it once unmeasured first: the first run of a path may pay the runtime's one-time set-up.
+    private static int Churn(FileStore store, string[] names)
+    {
+        var sum = 0;
+        for (var i = 0; i < 1000; i++)
+        {
+            store.SetInt("coins", i);
+            store.SetString("name", names[i & 1]);
+            sum += store.GetInt("coins") + store.GetString("name").Length + (store.HasKey("coins") ? 1 : 0);
+        }
+
+        return sum;
     }
 
     private FileStore Open() => new(_folder.Path, _errors.Add);

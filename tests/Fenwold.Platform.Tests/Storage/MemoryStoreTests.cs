@@ -30,9 +30,19 @@ public sealed class MemoryStoreTests
     {
         _store.SetInt("coins", 0);
         _store.SetString("name", "a");
-        var sum = 0;
+        var sum = Churn();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        sum += Churn();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum > 0);
+    }
+
+    // The allocation test runs it once unmeasured first: the first run of a path may pay the runtime's one-time set-up.
+    private int Churn()
+    {
+        var sum = 0;
         for (var i = 0; i < 1000; i++)
         {
             _store.SetInt("coins", i);
@@ -40,7 +50,6 @@ public sealed class MemoryStoreTests
             sum += _store.GetInt("coins") + _store.GetString("name").Length;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(sum > 0);
+        return sum;
     }
 }
