@@ -11,7 +11,7 @@ public class StoreWriteBenchmark : IDisposable
     private string _barePath = "";
     private string _text = "";
     private FileStore? _store;
-    private int _coins;
+    private int _writes;
 
     [GlobalSetup]
     public void Setup()
@@ -32,7 +32,7 @@ public class StoreWriteBenchmark : IDisposable
     [Benchmark]
     public void DurableStoreWrite()
     {
-        _store!.SetInt("Vibration", ++_coins);
+        _store!.SetInt("Vibration", ++_writes);
         _store.Flush();
     }
 
