@@ -106,17 +106,16 @@ internal static class WorkerMeshes
         void Add(Vector3 position, Vector3 size, Color4 color, Quaternion rotation) =>
             builder.Box(offset + Vector3.Transform(position, turn), size, color, turn * rotation);
 
-        var shaft = Quaternion.Identity;
-        builder.Cylinder(offset + Vector3.Transform(new Vector3(0, 0.42f, 0), turn), 0.028f, 1.76f, Palette.Wood, turn * shaft);
-        Add(new Vector3(0.07f, 0.05f, 0), new Vector3(0.16f, 0.035f, 0.035f), Palette.WoodDark, shaft);
-        Add(new Vector3(0.07f, 0.62f, 0), new Vector3(0.16f, 0.035f, 0.035f), Palette.WoodDark, shaft);
-        Add(new Vector3(0, 1.29f, 0), new Vector3(0.08f, 0.06f, 0.08f), Palette.SteelEdge, shaft);
+        builder.Cylinder(offset + Vector3.Transform(new Vector3(0, 0.55f, 0), turn), 0.03f, 2.1f, Palette.Wood, turn);
+        Add(new Vector3(0.07f, 0.05f, 0), new Vector3(0.16f, 0.035f, 0.035f), Palette.WoodDark, Quaternion.Identity);
+        Add(new Vector3(0.07f, 0.7f, 0), new Vector3(0.16f, 0.035f, 0.035f), Palette.WoodDark, Quaternion.Identity);
+        Add(new Vector3(0, 1.58f, 0), new Vector3(0.08f, 0.06f, 0.08f), Palette.SteelEdge, Quaternion.Identity);
 
         // The blade: three plates bending down into a point.
-        Add(new Vector3(0.16f, 1.3f, 0), new Vector3(0.3f, 0.1f, 0.02f), Palette.Steel, Rotations.Euler(0, 0, -4f));
-        Add(new Vector3(0.42f, 1.27f, 0), new Vector3(0.26f, 0.08f, 0.02f), Palette.Steel, Rotations.Euler(0, 0, -14f));
-        Add(new Vector3(0.62f, 1.2f, 0), new Vector3(0.2f, 0.05f, 0.02f), Palette.Steel, Rotations.Euler(0, 0, -30f));
-        Add(new Vector3(0.36f, 1.25f, 0), new Vector3(0.5f, 0.02f, 0.025f), Palette.SteelEdge, Rotations.Euler(0, 0, -12f));
+        Add(new Vector3(0.18f, 1.59f, 0), new Vector3(0.34f, 0.12f, 0.02f), Palette.Steel, Rotations.Euler(0, 0, -4f));
+        Add(new Vector3(0.48f, 1.55f, 0), new Vector3(0.3f, 0.09f, 0.02f), Palette.Steel, Rotations.Euler(0, 0, -14f));
+        Add(new Vector3(0.72f, 1.47f, 0), new Vector3(0.24f, 0.06f, 0.02f), Palette.Steel, Rotations.Euler(0, 0, -30f));
+        Add(new Vector3(0.42f, 1.53f, 0), new Vector3(0.58f, 0.025f, 0.025f), Palette.SteelEdge, Rotations.Euler(0, 0, -12f));
         return builder.Build(name);
     }
 }

@@ -23,7 +23,7 @@ internal static class FieldTemplates
         ([CropKinds.Grass, CropKinds.Wheat, CropKinds.Grass, CropKinds.Wheat, CropKinds.Grass], 9),
         ([CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat], 10),
         ([CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato], 11),
-        ([CropKinds.Wheat, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato], 12),
+        ([CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato], 12),
     ];
 
     /// <summary>The template name of field <paramref name="index"/>.</summary>
