@@ -18,4 +18,20 @@ public sealed class SoakTests
         Assert.Equal(10, levels.Length);
         LevelBands.AssertSteady(levels, warmUp: 4);
     }
+
+    [Fact]
+    public void A_crew_that_clears_the_plot_before_its_last_worker_arrives_still_ends_every_level()
+    {
+        using var run = new SturdyRun();
+        run.WriteStore(("IsFirstChill", 1), ("saveKey",
+            """{"CurrentLevel":75,"IsFirtLaunch":false,"IsFirsChill":true,"LevelGrassCount":0,"Destructibles":[],"Levels":[],"coins":0,"WorkerLevel":16,"SpeedLevel":16,"PowerLevel":15,"LevelNumber":75}"""));
+
+        run.Play("--autoplay", "6", "--seconds", "1200");
+
+        Assert.Empty(run.Errors());
+        var autoplay = run.Report().GetProperty("autoplay");
+        Assert.Equal((6, 0), (autoplay.GetProperty("levelsWon").GetInt32(), autoplay.GetProperty("auditFaults").GetInt32()));
+        var record = run.Record()!.Value;
+        Assert.Equal((81, 80), (record.GetProperty("CurrentLevel").GetInt32(), record.GetProperty("LevelNumber").GetInt32()));
+    }
 }

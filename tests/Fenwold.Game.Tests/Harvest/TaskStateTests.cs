@@ -103,6 +103,24 @@ public sealed class TaskStateTests
     }
 
     [Fact]
+    public void Workers_running_out_of_rows_close_together_finish_the_level_once()
+    {
+        var world = new HarvestWorld().Plot(0).WithWorkers(2).Boot();
+        world.Game.CurrentWorkCount = 2;
+        var finished = new List<double>();
+        world.Engine.Signals.Get<LevelFinished>().AddListener(() => finished.Add(world.Host.Time));
+
+        world.Spawn(0);
+        world.Host.RunSeconds(0.3);
+        world.Spawn(1);
+        world.Host.RunSeconds(3);
+
+        // Both ask again while the count stands reached; the first asker still on the plot must not finish it twice.
+        Assert.Single(finished);
+        Assert.Equal(EGamestate.Win, Bootstrap.GetCurrentGamestate());
+    }
+
+    [Fact]
     public void The_next_plots_rows_are_never_taken_while_the_played_plots_list_stands()
     {
         var world = new HarvestWorld().Plot(0).Plot(2).WithWorkers(1).Boot();

@@ -291,7 +291,15 @@ public sealed class WorkerMovement : Component
 
     private IEnumerator FinishLevelAfterDelay()
     {
+        // Every worker still on a harvested plot that asks for a row starts a finish; the level finishes once, and
+        // never after the win has moved the game on to the next level.
+        var level = PlayerData.LevelNumber;
         yield return Wait.Seconds(0.5f);
+        if (Bootstrap.GetCurrentGamestate() != EGamestate.Game || PlayerData.LevelNumber != level)
+        {
+            yield break;
+        }
+
         Engine.Signals.Get<LevelFinished>().Dispatch();
         Bootstrap.ChangeGameState(EGamestate.Win);
     }
