@@ -2,6 +2,7 @@ using Fenwold.Platform.Content;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Navigation;
 using Fenwold.Platform.Physics;
+using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Signals;
@@ -113,6 +114,8 @@ public sealed class Engine
     public int DeferredCount => _deferred.Count;
 
     internal Lifecycle Lifecycle { get; }
+
+    internal RenderRegistry Rendering { get; } = new();
 
     /// <summary>Queues work to run after this frame's frame hooks, routines and tweens.</summary>
     /// <remarks>Work queued outside a frame (during a scene load) runs when the load ends.</remarks>

@@ -80,7 +80,7 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     /// <inheritdoc/>
     protected internal override void OnActivate()
     {
-        RenderRegistry.Of(Engine).Add(this);
+        Engine.Rendering.Add(this);
         if (PlayOnActivate)
         {
             Play();
@@ -90,7 +90,7 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     /// <inheritdoc/>
     protected internal override void OnDeactivate()
     {
-        RenderRegistry.Of(Engine).Remove(this);
+        Engine.Rendering.Remove(this);
         IsEmitting = false;
         _count = 0;
     }

@@ -36,8 +36,8 @@ public sealed class MeshRenderer : Component, IRegistrySlot
     int IRegistrySlot.Slot { get; set; } = -1;
 
     /// <inheritdoc/>
-    protected internal override void OnActivate() => RenderRegistry.Of(Engine).Add(this);
+    protected internal override void OnActivate() => Engine.Rendering.Add(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDeactivate() => RenderRegistry.Of(Engine).Remove(this);
+    protected internal override void OnDeactivate() => Engine.Rendering.Remove(this);
 }

@@ -1,11 +1,10 @@
-using System.Runtime.CompilerServices;
 using Fenwold.Platform.Effects;
 
 namespace Fenwold.Platform.Rendering;
 
 /// <summary>What an engine has to draw: its active mesh renderers and particle effects.</summary>
 /// <remarks>
-/// One registry per engine, found with <see cref="Of"/>; the window fetches it once and reads it after every frame.
+/// One registry per engine, found with <see cref="Of"/> (the engine holds it); the window fetches it once and reads it after every frame.
 /// Both lists are unordered and change only during a frame, never while the window draws.
 /// <para>For every renderer of <see cref="Renderers"/> whose <see cref="MeshRenderer.IsVisible"/> holds, draw each part
 /// of its <see cref="MeshRenderer.Mesh"/>: the unit <see cref="MeshPart.Shape"/> (sizes on <see cref="PrimitiveShape"/>)
@@ -20,12 +19,10 @@ namespace Fenwold.Platform.Rendering;
 /// </remarks>
 public sealed class RenderRegistry
 {
-    private static readonly ConditionalWeakTable<Engine, RenderRegistry> Registries = new();
-
     private readonly SlotList<MeshRenderer> _renderers = new();
     private readonly SlotList<ParticleEffect> _effects = new();
 
-    private RenderRegistry()
+    internal RenderRegistry()
     {
     }
 
@@ -35,11 +32,11 @@ public sealed class RenderRegistry
     /// <summary>The particle effects that are active in the hierarchy.</summary>
     public ReadOnlySpan<ParticleEffect> Effects => _effects.Items;
 
-    /// <summary>The registry of <paramref name="engine"/>, made on first use.</summary>
+    /// <summary>The registry of <paramref name="engine"/>.</summary>
     public static RenderRegistry Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return Registries.GetValue(engine, static _ => new RenderRegistry());
+        return engine.Rendering;
     }
 
     internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
