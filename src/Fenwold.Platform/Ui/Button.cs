@@ -21,7 +21,7 @@ public sealed class Button : Component
     public ClickEvent OnClick { get; } = new();
 
     /// <summary>Tint of a disabled button and everything drawn under it.</summary>
-    public Color4 DisabledTint { get; set; } = new(0.55f, 0.55f, 0.58f);
+    public Color4 DisabledTint { get; set; } = new(0.7f, 0.7f, 0.74f, 0.6f);
 
     /// <summary>Tint while the pointer holds the button down.</summary>
     public Color4 PressedTint { get; set; } = new(0.88f, 0.88f, 0.88f);
