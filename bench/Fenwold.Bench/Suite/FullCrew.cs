@@ -6,13 +6,13 @@ using Fenwold.Platform.Storage;
 
 namespace Fenwold.Bench.Suite;
 
-/// <summary>The real game with the whole crew of 30 on the plot, played by the autoplayer, in this process.</summary>
+/// <summary>The real game with the whole crew of 30, played by the autoplayer, in this process.</summary>
 /// <remarks>The store holds a record of a player who owns every worker and has coins to spare, past the first level's
-/// tutorial; the game is composed exactly as the executable composes it.</remarks>
+/// tutorial; the game is composed exactly as the executable composes it. Each level the 30 arrive one a second; the
+/// plot is harvested before the last ones arrive, and those find no row and leave again.</remarks>
 internal sealed class FullCrew
 {
     public const float FrameTime = 1f / 60f;
-    public const int Workers = 30;
     public const int Width = 540;
     public const int Height = 960;
 
@@ -50,27 +50,37 @@ internal sealed class FullCrew
         Engine.Step(FrameTime);
     }
 
-    /// <summary>Plays until the whole crew is on the plot and <paramref name="moreSeconds"/> have passed on top.</summary>
-    public FullCrew WarmUp(double moreSeconds)
+    /// <summary>Plays until <paramref name="levels"/> levels are won, so every pool and list has grown, and the crew
+    /// has been called onto the plot that many times.</summary>
+    public FullCrew WarmUp(int levels)
     {
-        var limit = Engine.Clock.Time + 300;
-        while (OnPlot() < Workers)
+        var limit = Engine.Clock.Time + 300 * levels;
+        while (_player.LevelsWon < levels)
         {
             if (Engine.Clock.Time > limit)
             {
-                throw new InvalidOperationException($"Only {OnPlot()} of {Workers} workers reached the plot in 300 s of play.");
+                throw new InvalidOperationException($"{_player.LevelsWon} of {levels} levels were won in {300 * levels} s of play.");
             }
 
             Frame();
         }
 
-        var end = Engine.Clock.Time + moreSeconds;
-        while (Engine.Clock.Time < end)
+        return this;
+    }
+
+    /// <summary>Plays on until at least <paramref name="workers"/> workers are on the plot at once, or a minute has passed.</summary>
+    /// <returns>The workers on the plot when it stopped.</returns>
+    public int PlayUntilOnPlot(int workers)
+    {
+        var limit = Engine.Clock.Time + 60;
+        var onPlot = OnPlot();
+        while (onPlot < workers && Engine.Clock.Time < limit)
         {
             Frame();
+            onPlot = OnPlot();
         }
 
-        return this;
+        return onPlot;
     }
 
     private static void FillStore(MemoryStore store)

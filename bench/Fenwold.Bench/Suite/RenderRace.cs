@@ -9,15 +9,20 @@ namespace Fenwold.Bench.Suite;
 /// <param name="BareMs">Median frame of the bare loop.</param>
 /// <param name="GameParts">Primitives the renderer drew per frame.</param>
 /// <param name="BareParts">Primitives the bare loop drew per frame.</param>
-internal sealed record RenderRace(double GameMs, double BareMs, int GameParts, int BareParts)
+/// <param name="Workers">Workers on the plot in the frozen scene.</param>
+internal sealed record RenderRace(double GameMs, double BareMs, int GameParts, int BareParts, int Workers)
 {
     private const int WarmUpFrames = 60;
     private const int Rounds = 6;
     private const int FramesPerRound = 60;
 
-    /// <summary>Opens a window and races the two on the frozen scene of <paramref name="crew"/>.</summary>
+    // The plot is harvested before the last of the 30 arrive; about ten are on it at the busiest moments.
+    private const int BusyPlot = 9;
+
+    /// <summary>Plays <paramref name="crew"/> on to a busy moment, then opens a window and races the two on that frozen scene.</summary>
     public static RenderRace Measure(FullCrew crew)
     {
+        var workers = crew.PlayUntilOnPlot(BusyPlot);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(FullCrew.Width, FullCrew.Height, "Fenwold suite: render race");
@@ -42,7 +47,7 @@ internal sealed record RenderRace(double GameMs, double BareMs, int GameParts, i
                 Timing.Frames(baseline, FramesPerRound, bareTimes);
             }
 
-            return new RenderRace(Timing.Median(gameTimes), Timing.Median(bareTimes), renderer.PartsDrawn, bare.Count);
+            return new RenderRace(Timing.Median(gameTimes), Timing.Median(bareTimes), renderer.PartsDrawn, bare.Count, workers);
         }
         finally
         {

@@ -6,12 +6,13 @@ namespace Fenwold.Bench.Suite;
 /// frame against the 16.7 ms of a 60 Hz frame, and the bytes allocated per frame.</summary>
 /// <param name="GameSecondsPerSecond">Game time simulated per second of wall time.</param>
 /// <param name="MeanFrameMs">Mean cost of a frame (the autoplayer's move and the engine's step).</param>
+/// <param name="MedianFrameMs">The median cost of a frame.</param>
 /// <param name="P99FrameMs">The 99th percentile of the frame cost.</param>
 /// <param name="BytesPerFrame">Bytes allocated per frame, on average.</param>
 /// <param name="AllocatingFrames">Frames that allocated anything at all.</param>
 /// <param name="Frames">Frames measured.</param>
 internal sealed record SimulationRun(
-    double GameSecondsPerSecond, double MeanFrameMs, double P99FrameMs, double BytesPerFrame, int AllocatingFrames, int Frames)
+    double GameSecondsPerSecond, double MeanFrameMs, double MedianFrameMs, double P99FrameMs, double BytesPerFrame, int AllocatingFrames, int Frames)
 {
     public const double FrameBudgetMs = 1000.0 / 60.0;
 
@@ -40,6 +41,7 @@ internal sealed record SimulationRun(
         return new SimulationRun(
             (crew.Engine.Clock.Time - startTime) / wall.Elapsed.TotalSeconds,
             times.Average(),
+            times[frames / 2],
             times[(int)(frames * 0.99)],
             allocated / (double)frames,
             allocating,

@@ -15,7 +15,7 @@ internal static class SuiteCommand
     /// <summary>The words this class answers.</summary>
     public static readonly string[] Words = ["suite", "soak", "storm", "bare-window"];
 
-    private const double SimulatedSeconds = 180;
+    private const double SimulatedSeconds = 600;
     private const int StartupRounds = 5;
 
     /// <summary>Runs the command <paramref name="args"/>[0]; returns the exit code.</summary>
@@ -31,7 +31,7 @@ internal static class SuiteCommand
     {
         var window = DisplayCheck.Problem(Environment.GetEnvironmentVariable) is null;
         Console.WriteLine($"Fenwold suite: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}");
-        var crew = new FullCrew().WarmUp(moreSeconds: 20);
+        var crew = new FullCrew().WarmUp(levels: 5);
         var simulation = SimulationRun.Measure(crew, SimulatedSeconds);
         var memory = ChildGame.Run(["--headless", "--autoplay", "--seconds", "240"], FullCrew.StoreFile());
 
@@ -40,6 +40,7 @@ internal static class SuiteCommand
         Console.WriteLine("|---|---:|---:|---:|");
         Row("headless autoplay, crew of 30", $"{simulation.GameSecondsPerSecond:0.0} game s per s", "real time", $"{simulation.GameSecondsPerSecond:0.0}x");
         Row("frame update, mean", $"{simulation.MeanFrameMs:0.000} ms", "16.7 ms budget", $"{simulation.MeanFrameMs / SimulationRun.FrameBudgetMs:0.0%}");
+        Row("frame update, median", $"{simulation.MedianFrameMs:0.000} ms", "16.7 ms budget", $"{simulation.MedianFrameMs / SimulationRun.FrameBudgetMs:0.0%}");
         Row("frame update, 99th percentile", $"{simulation.P99FrameMs:0.000} ms", "16.7 ms budget", $"{simulation.P99FrameMs / SimulationRun.FrameBudgetMs:0.0%}");
         Row("allocations per frame, steady play", $"{simulation.BytesPerFrame:0.0} B", "0 B", $"{simulation.AllocatingFrames} of {simulation.Frames} frames allocate");
         if (window)
@@ -47,7 +48,7 @@ internal static class SuiteCommand
             var render = RenderRace.Measure(crew);
             var (game, bare) = StartupRace();
             Row("process start to first frame", $"{game:0} ms", $"{bare:0} ms bare raylib window", $"{game / bare:0.00}");
-            Row("render frame, crew of 30", $"{render.GameMs:0.000} ms ({render.GameParts} parts)", $"{render.BareMs:0.000} ms bare loop ({render.BareParts} parts)", $"{render.GameMs / render.BareMs:0.00}");
+            Row($"render frame, crew of 30 ({render.Workers} on the plot)", $"{render.GameMs:0.000} ms ({render.GameParts} parts)", $"{render.BareMs:0.000} ms bare loop ({render.BareParts} parts)", $"{render.GameMs / render.BareMs:0.00}");
         }
         else
         {
@@ -84,7 +85,8 @@ internal static class SuiteCommand
     private static int Soak(int levels)
     {
         Console.WriteLine($"Soak: {levels} autoplayed levels from a fresh store, headless");
-        var run = ChildGame.Run(["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture)]);
+        // A stalled level must end the run, not hang it: no level takes five minutes of game time.
+        var run = ChildGame.Run(["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture), "--seconds", (levels * 300).ToString(CultureInfo.InvariantCulture)]);
         var autoplay = run.Report?.GetProperty("autoplay");
         Console.WriteLine($"exit {run.ExitCode}, {run.Wall.TotalSeconds:0.0} s wall, {run.Report?.GetProperty("seconds").GetDouble():0} s of game, peak {run.PeakWorkingSetBytes / 1048576.0:0.0} MB");
         Console.WriteLine($"levels won {autoplay?.GetProperty("levelsWon")}, audit faults {autoplay?.GetProperty("auditFaults")}, error lines {run.Errors.Count}");
