@@ -2,6 +2,7 @@ using Fenwold.Desktop.Scripting;
 using Fenwold.Platform;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Services;
+using Fenwold.Platform.Ui;
 
 namespace Fenwold.Desktop.Autoplay;
 
@@ -125,7 +126,7 @@ internal sealed class Autoplayer
 
     private bool TryPress(string name, InputState input)
     {
-        if (_engine.Scene.Find(name)?.GetComponent<Platform.Ui.Button>() is not { IsClickable: true })
+        if (_engine.Scene.Find(name)?.GetComponent<Button>() is not { IsClickable: true })
         {
             return false;
         }
