@@ -45,8 +45,8 @@ internal sealed class PlayAudit(Engine engine)
         if (state == EGamestate.Game && _crew!.startSpawning is null && _game!.DestroyedWorkers == 0
             && Flag(ref _crewWrong, !CrewAddsUp(player, _game, out var onPlot, out var stray)))
         {
-            Fault($"after the wave, {_game.CurrentWorkCount} workers are counted, {onPlot} are on the plot " +
-                  $"(the first off the count: {stray}) and {player.WorkerLevel} are owned");
+            var beyond = stray < 0 ? string.Empty : $"; worker {stray} is on the plot beyond the count";
+            Fault($"after the wave, {_game.CurrentWorkCount} workers are counted, {onPlot} are on the plot and {player.WorkerLevel} are owned{beyond}");
         }
     }
 

@@ -16,11 +16,15 @@ public sealed class KillTests
         for (var kill = 0; kill < Kills; kill++)
         {
             var delay = TimeSpan.FromMilliseconds(random.Next(150, 2500));
+            var endedByItself = false;
             run.Start(["--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture)], process =>
             {
                 Thread.Sleep(delay);
+                endedByItself = process.HasExited;
                 process.Kill();
             });
+
+            Assert.False(endedByItself, $"the game ended by itself within {delay.TotalMilliseconds} ms instead of playing on");
 
             if (File.Exists(run.LogPath))
             {
