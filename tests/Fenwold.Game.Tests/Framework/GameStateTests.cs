@@ -134,6 +134,7 @@ public sealed class GameStateTests
             .Boot();
         var before = Bootstrap.GetSystem<RecordingSystem>();
         before.Player!.coins = 77;
+        before.Game!.Levels.Add(scene.Engine.Scene.Create("a plot of the old scene"));
         Bootstrap.ChangeGameState(EGamestate.Win);
         var lastBefore = Bootstrap.GetLastGamestate();
 
@@ -142,6 +143,7 @@ public sealed class GameStateTests
         var after = Bootstrap.GetSystem<RecordingSystem>();
         Assert.NotSame(before, after);
         Assert.NotSame(before.Game, after.Game);
+        Assert.Empty(before.Game.Levels);
         Assert.Equal(77, after.Player!.coins);
         Assert.Equal(lastBefore, Bootstrap.GetLastGamestate());
         Assert.Contains("dispose win", Journal.All);

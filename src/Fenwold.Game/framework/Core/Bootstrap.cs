@@ -115,6 +115,13 @@ public sealed class Bootstrap : Component
     protected override void OnCreate()
     {
         _engine = Engine;
+
+        // The injection list keeps the records of earlier scene starts; their scenes are gone, so let go of them.
+        foreach (var record in itemsToInject.OfType<GameData>())
+        {
+            record.Release();
+        }
+
         OnGamePreStartEvent = null;
         OnGameStartEvent = null;
         OnStateChangedEvent = null;

@@ -20,4 +20,21 @@ public sealed class GameData
     public List<SceneObject> Grass = [];
     public Queue<Transform> ToDestroy = new();
     public SceneObject? ActionTutorial;
+
+    /// <summary>Lets go of every object of the scene this record served; called once a new scene has replaced it.</summary>
+    /// <remarks>The injection list keeps every scene's records, so a record that held on to its scene's objects would
+    /// keep a whole destroyed scene alive after each restart.</remarks>
+    internal void Release()
+    {
+        MainCamera = null;
+        ActionTutorial = null;
+        WorkersChillChance.Clear();
+        FreeGrass.Clear();
+        WorkersUI.Clear();
+        Workers.Clear();
+        Destructibles.Clear();
+        Levels.Clear();
+        Grass.Clear();
+        ToDestroy.Clear();
+    }
 }
