@@ -4,8 +4,11 @@ using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>Saves frames as PNG: a frame with a pending request is drawn into a texture, exported, then shown.</summary>
-/// <remarks>raylib's own screenshot call drops the folder of its path, so the texture's image is exported instead.</remarks>
+/// <summary>Saves frames as PNG: a frame with a pending request is drawn into a texture and exported, then drawn again to the window.</summary>
+/// <remarks>
+/// raylib's own screenshot call drops the folder of its path, so the texture's image is exported instead. See-through
+/// draws leave the texture's alpha below one where the window shows solid colour, so the image is saved without alpha.
+/// </remarks>
 internal sealed class FrameCapture(DebugLog log) : IFrameCapture, IDisposable
 {
     private readonly List<string> _requests = [];
@@ -26,6 +29,7 @@ internal sealed class FrameCapture(DebugLog log) : IFrameCapture, IDisposable
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         foreach (var path in _requests)
         {
             Save(image, path);
@@ -33,9 +37,10 @@ internal sealed class FrameCapture(DebugLog log) : IFrameCapture, IDisposable
 
         Raylib.UnloadImage(image);
         _requests.Clear();
+
+        // Drawn again rather than copied from the texture, whose alpha would darken the window's frame.
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), default, Color.White);
+        draw();
         Raylib.EndDrawing();
     }
 

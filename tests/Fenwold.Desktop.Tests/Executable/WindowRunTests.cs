@@ -104,6 +104,32 @@ public sealed class WindowRunTests(WindowSession session) : IClassFixture<Window
     }
 
     [WindowFact]
+    public void Screenshots_are_opaque_as_the_window_shows_them()
+    {
+        foreach (var path in new[] { session.BeforePurchase, session.AfterPurchase, session.LastFrame })
+        {
+            var image = Raylib.LoadImage(path);
+            try
+            {
+                var seeThrough = 0;
+                for (var y = 0; y < image.Height; y++)
+                {
+                    for (var x = 0; x < image.Width; x++)
+                    {
+                        seeThrough += Raylib.GetImageColor(image, x, y).A == 255 ? 0 : 1;
+                    }
+                }
+
+                Assert.True(seeThrough == 0, $"{seeThrough} pixels of {Path.GetFileName(path)} are see-through");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    [WindowFact]
     public void The_worker_buttons_labels_change_with_the_purchase()
     {
         Assert.True(File.Exists(session.BeforePurchase), session.Run!.Output);
