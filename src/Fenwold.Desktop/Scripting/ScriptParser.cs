@@ -174,10 +174,11 @@ internal static class ScriptParser
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
     /// <summary>Raylib's key names without their prefix (F2, ENTER, ONE), matched to the game's keys.</summary>
+    /// <remarks>The enum parser would also take numbers (with a sign) and comma lists; every key name starts with a letter.</remarks>
     private static bool TryKey(string name, out Key key)
     {
         key = Key.None;
-        return !char.IsAsciiDigit(name[0]) && !name.Contains(',', StringComparison.Ordinal)
+        return char.IsAsciiLetter(name[0]) && !name.Contains(',', StringComparison.Ordinal)
             && Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
     }
 

@@ -68,6 +68,7 @@ public sealed class ScriptParserTests
     [InlineData("1 key", "key needs one key name")]
     [InlineData("1 key KEY_ENTER", "key needs one key name")]
     [InlineData("1 key 5", "key needs one key name")]
+    [InlineData("1 key +5", "key needs one key name")]
     [InlineData("1 key A,B", "key needs one key name")]
     [InlineData("1 key None", "key needs one key name")]
     [InlineData("1 type", "type needs the text")]
