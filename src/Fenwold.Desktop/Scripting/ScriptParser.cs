@@ -4,13 +4,6 @@ using Fenwold.Platform.Input;
 
 namespace Fenwold.Desktop.Scripting;
 
-/// <summary>A parsed session script: its actions in order, or every malformed line with its number.</summary>
-internal sealed record Script(IReadOnlyList<ScriptAction> Actions, IReadOnlyList<string> Errors)
-{
-    /// <summary>True when no line was malformed.</summary>
-    public bool IsValid => Errors.Count == 0;
-}
-
 /// <summary>Reads session scripts: one action a line, "#" starts a comment line, times in game seconds, never decreasing.</summary>
 /// <remarks>
 /// <c>&lt;t&gt; press &lt;name&gt;</c>, <c>tap &lt;x&gt; &lt;y&gt;</c>, <c>hold &lt;x&gt; &lt;y&gt; &lt;seconds&gt;</c>,
