@@ -8,7 +8,7 @@ namespace Fenwold.Desktop.Rendering;
 internal sealed unsafe class FontLibrary : IDisposable
 {
     /// <summary>Pixel height the glyphs are rasterised at.</summary>
-    public const int BaseSize = 96;
+    private const int BaseSize = 96;
 
     private const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
 

@@ -49,18 +49,15 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Compiles the shader and makes the material that carries it; needs an open window.</summary>
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
-        SetVector(Shader, "toSun", Vector3.Normalize(new Vector3(0.55f, 1.0f, -0.45f)));
-        SetVector(Shader, "sunColor", new Vector3(0.58f, 0.52f, 0.42f));
-        SetVector(Shader, "skyAmbient", new Vector3(0.52f, 0.6f, 0.74f));
-        SetVector(Shader, "groundAmbient", new Vector3(0.42f, 0.44f, 0.38f));
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        SetVector(shader, "toSun", Vector3.Normalize(new Vector3(0.55f, 1.0f, -0.45f)));
+        SetVector(shader, "sunColor", new Vector3(0.58f, 0.52f, 0.42f));
+        SetVector(shader, "skyAmbient", new Vector3(0.52f, 0.6f, 0.74f));
+        SetVector(shader, "groundAmbient", new Vector3(0.42f, 0.44f, 0.38f));
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader;
+        _material.Shader = shader;
     }
-
-    /// <summary>The compiled shader.</summary>
-    public Shader Shader { get; }
 
     /// <summary>The material to draw lit meshes with; its colour is set per draw by <see cref="SetColor"/>.</summary>
     public ref Material Material => ref _material;

@@ -10,9 +10,5 @@ internal static class RaylibColors
     public static Color ToRaylib(this Color4 color) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
-    /// <summary>The colour with its alpha multiplied by <paramref name="alpha"/>.</summary>
-    public static Color ToRaylib(this Color4 color, float alpha) =>
-        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
-
     private static byte ToByte(float channel) => (byte)(Math.Clamp(float.IsNaN(channel) ? 0f : channel, 0f, 1f) * 255f + 0.5f);
 }

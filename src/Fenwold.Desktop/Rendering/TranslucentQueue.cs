@@ -10,9 +10,6 @@ internal sealed class TranslucentQueue
 {
     private readonly List<Entry> _entries = [];
 
-    /// <summary>Number of queued shapes.</summary>
-    public int Count => _entries.Count;
-
     /// <summary>Queues <paramref name="shape"/> under <paramref name="model"/> (numerics form) at view depth <paramref name="depth"/>.</summary>
     public void Add(PrimitiveShape shape, in Matrix4x4 model, Color color, float depth) =>
         _entries.Add(new Entry(shape, model, color, depth));

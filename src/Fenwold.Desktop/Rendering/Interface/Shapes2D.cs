@@ -83,7 +83,7 @@ internal static class Shapes2D
         EllipseSector(center, new Vector2(radius), 0, 1, color);
 
     /// <summary>The point of the ellipse at <paramref name="turn"/> turns clockwise from twelve o'clock.</summary>
-    public static Vector2 OnEllipse(Vector2 center, Vector2 radii, float turn)
+    private static Vector2 OnEllipse(Vector2 center, Vector2 radii, float turn)
     {
         var (sin, cos) = MathF.SinCos(turn * MathF.Tau);
         return new Vector2(center.X + radii.X * sin, center.Y - radii.Y * cos);
