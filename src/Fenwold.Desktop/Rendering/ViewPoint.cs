@@ -28,4 +28,18 @@ internal readonly record struct ViewPoint(Matrix4x4 View, Matrix4x4 Projection, 
 
     /// <summary>Distance along the view direction, for sorting see-through draws far to near.</summary>
     public float Depth(Vector3 point) => Vector3.Dot(point - Position, Forward);
+
+    /// <summary>A board parallel to the view plane at <paramref name="origin"/>: its x runs right on the screen and its y
+    /// down, <paramref name="scale"/> world units per unit, and its z towards the camera.</summary>
+    public Matrix4x4 Board(Vector3 origin, Vector2 scale)
+    {
+        var across = Right * scale.X;
+        var down = -Up * scale.Y;
+        var toward = -Forward;
+        return new Matrix4x4(
+            across.X, across.Y, across.Z, 0,
+            down.X, down.Y, down.Z, 0,
+            toward.X, toward.Y, toward.Z, 0,
+            origin.X, origin.Y, origin.Z, 1);
+    }
 }

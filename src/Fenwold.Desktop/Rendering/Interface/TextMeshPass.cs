@@ -36,16 +36,8 @@ internal sealed class TextMeshPass(Engine engine, TextPainter text, FontLibrary 
 
             var transform = label.Transform;
             var size = label.CharacterSize * transform.LossyScale.Y;
-            var origin = transform.Position;
-            var down = -view.Up;
-            var toward = -view.Forward;
-            var board = new Matrix4x4(
-                view.Right.X, view.Right.Y, view.Right.Z, 0,
-                down.X, down.Y, down.Z, 0,
-                toward.X, toward.Y, toward.Z, 0,
-                origin.X, origin.Y, origin.Z, 1);
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(board));
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Board(transform.Position, Vector2.One)));
             var outline = label.Outline;
             text.Draw(fonts.For(label.Bold), label.Value, default, TextAlignment.MiddleCenter, size,
                 label.Color.ToRaylib(), outline.Color.ToRaylib(), outline.Width * transform.LossyScale.Y);

@@ -50,8 +50,10 @@ internal sealed class UiPass(Engine engine, ElementPainter painter)
         for (var i = 0; i < _boards.Count; i++)
         {
             var canvas = _boards[i].Canvas;
+            var transform = canvas.Transform;
+            var scale = transform.LossyScale * canvas.UnitsPerPixel;
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(BoardMatrix(canvas, view)));
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Board(transform.Position, new Vector2(scale.X, scale.Y))));
             DrawCanvas(canvas, onScreen: false, time);
             Rlgl.PopMatrix();
         }
@@ -78,22 +80,6 @@ internal sealed class UiPass(Engine engine, ElementPainter painter)
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Canvas pixels (y down) to the world: a board facing the camera at the canvas's position and scale.</summary>
-    private static Matrix4x4 BoardMatrix(Canvas canvas, in ViewPoint view)
-    {
-        var transform = canvas.Transform;
-        var scale = transform.LossyScale * canvas.UnitsPerPixel;
-        var across = view.Right * scale.X;
-        var down = -view.Up * scale.Y;
-        var toward = -view.Forward;
-        var origin = transform.Position;
-        return new Matrix4x4(
-            across.X, across.Y, across.Z, 0,
-            down.X, down.Y, down.Z, 0,
-            toward.X, toward.Y, toward.Z, 0,
-            origin.X, origin.Y, origin.Z, 1);
     }
 
     private void DrawCanvas(Canvas canvas, bool onScreen, double time)
