@@ -1,9 +1,11 @@
+using Fenwold.Platform.Input;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
 namespace Fenwold;
 
 /// <summary>The settings screen: a panel with the haptics switch, which is stored under "Vibration" across sessions.</summary>
+/// <remarks>On a desktop, Esc does what the visible button does: it opens the panel, or closes it when it is open.</remarks>
 public sealed class SettingUI : UIScreen
 {
     private const string VibrationKey = "Vibration";
@@ -62,6 +64,16 @@ public sealed class SettingUI : UIScreen
         }
 
         VibrationSwitcher();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnFrame()
+    {
+        if (Engine.Input.KeyPressed(Key.Escape))
+        {
+            // A press refuses by itself while its button is hidden, e.g. when the screen is closed on the win card.
+            (_settingsBack.ActiveInHierarchy ? _backButton : _settingsButton).Press();
+        }
     }
 
     private void OpenSettings()

@@ -88,6 +88,23 @@ public sealed class FrontScreenTests
     }
 
     [Fact]
+    public void Esc_opens_the_settings_panel_and_closes_it_again_like_its_buttons()
+    {
+        var world = new FrontWorld().Boot();
+
+        world.Host.TapKey(Key.Escape);
+        world.Host.RunFrames(1);
+        Assert.True(world.SettingsPanel.ActiveSelf);
+        Assert.False(world.SettingsButton.SceneObject.ActiveSelf);
+
+        world.Host.TapKey(Key.Escape);
+        world.Host.RunFrames(1);
+        Assert.False(world.SettingsPanel.ActiveSelf);
+        Assert.True(world.SettingsButton.SceneObject.ActiveSelf);
+        Assert.Equal(2, world.Pulses);
+    }
+
+    [Fact]
     public void Pulses_asked_for_before_the_settings_apply_the_switch_only_log_that_vibration_is_off()
     {
         var world = new FrontWorld();
