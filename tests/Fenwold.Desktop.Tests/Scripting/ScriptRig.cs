@@ -9,7 +9,7 @@ namespace Fenwold.Desktop.Tests.Scripting;
 /// <summary>The demo scene on a bare engine, driven frame by frame the way the hosts drive it, with a script playing.</summary>
 internal sealed class ScriptRig : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    private const float FrameTime = 1f / 60f;
 
     public ScriptRig(string script, IFrameCapture? capture = null)
     {

@@ -1,20 +1,15 @@
-using Fenwold.Platform.Effects;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
 namespace Fenwold.Desktop.Tests.Fixtures.Demo;
 
-/// <summary>Counts the presses of the demo button in its label, keeps the count in the store, and pops a burst for each.</summary>
+/// <summary>Counts the presses of the demo button in its label.</summary>
 internal sealed class DemoPressCounter : Component
 {
-    /// <summary>The store key of the count.</summary>
-    public const string StoreKey = "DemoPresses";
+    private int _presses;
 
     /// <summary>The label that shows the count.</summary>
     public Text? Label { get; set; }
-
-    /// <summary>The burst played at every press.</summary>
-    public ParticleEffect? Burst { get; set; }
 
     /// <summary>The button that is counted.</summary>
     public Button? Button { get; set; }
@@ -23,23 +18,20 @@ internal sealed class DemoPressCounter : Component
     protected override void OnStart()
     {
         Button?.OnClick.AddSceneListener(Count);
-        Show(Engine.Store.GetInt(StoreKey));
+        Show();
     }
 
     private void Count()
     {
-        var presses = Engine.Store.GetInt(StoreKey) + 1;
-        Engine.Store.SetInt(StoreKey, presses);
-        Show(presses);
-        Engine.Log.Info($"Demo button pressed: {Label?.Value}");
-        Burst?.Play();
+        _presses++;
+        Show();
     }
 
-    private void Show(int presses)
+    private void Show()
     {
         if (Label is not null)
         {
-            Label.Value = $"Pressed {presses}";
+            Label.Value = $"Pressed {_presses}";
         }
     }
 }
