@@ -1,8 +1,6 @@
-using System.Numerics;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Ui;
-using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering.Interface;
 

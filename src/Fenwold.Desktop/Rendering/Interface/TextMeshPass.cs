@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Fenwold.Platform;
-using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Ui;
 using Raylib_cs;
 
