@@ -90,17 +90,18 @@ internal static class CropMeshes
     private static Mesh BuildCorn()
     {
         var builder = new MeshBuilder()
-            .Cylinder(new Vector3(0, 1.4f, 0), 0.11f, 2.8f, Palette.CornStalk)
-            .Cone(new Vector3(0, 3.0f, 0), 0.2f, 0.5f, Tassel)
+            .Cylinder(new Vector3(0, 1.4f, 0), 0.12f, 2.8f, Palette.CornStalk)
+            .Cylinder(new Vector3(0.1f, 1.1f, 0.08f), 0.08f, 2.2f, Palette.LeafLight, Rotations.Euler(4f, 0, -5f))
+            .Cone(new Vector3(0, 3.0f, 0), 0.22f, 0.5f, Tassel)
             .Cylinder(new Vector3(0, 3.1f, 0), 0.02f, 0.6f, Tassel);
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 8; i++)
         {
             var yaw = i * 137f;
-            var height = 0.6f + i * 0.45f;
+            var height = 0.45f + i * 0.32f;
             var turn = Rotations.Euler(0, yaw, 0);
-            var leaf = turn * Rotations.Euler(0, 0, 55f);
-            var reach = Vector3.Transform(new Vector3(-0.38f, 0.22f, 0), turn);
-            builder.Box(new Vector3(0, height, 0) + reach, new Vector3(0.06f, 0.9f, 0.16f), i % 2 == 0 ? Palette.CornStalk : Palette.LeafLight, leaf);
+            var leaf = turn * Rotations.Euler(0, 0, 58f - i * 3f);
+            var reach = Vector3.Transform(new Vector3(-0.45f, 0.26f, 0), turn);
+            builder.Box(new Vector3(0, height, 0) + reach, new Vector3(0.07f, 1.1f, 0.24f), i % 2 == 0 ? Palette.CornStalk : Palette.LeafLight, leaf);
         }
 
         var cobTilt = Rotations.Euler(0, 0, -22f);

@@ -62,11 +62,12 @@ internal static class EffectDesigns
         Shape = ParticleShape.Cube, Duration = 0.1f,
     };
 
-    /// <summary>One colour of the win confetti, shot up and fluttering down.</summary>
-    public static ParticleSettings Confetti(Color4 color) => new()
+    /// <summary>One colour of the win confetti, thrown along <paramref name="direction"/> and fluttering down.</summary>
+    /// <remarks>A throw starts within <paramref name="reach"/> of its origin and fans out over <paramref name="spread"/> degrees.</remarks>
+    public static ParticleSettings Confetti(Color4 color, Vector3 direction, float speed, float spread, float reach) => new()
     {
-        Count = 45, Lifetime = 2.4f, LifetimeVariance = 0.3f, Speed = 9f, SpeedVariance = 0.5f,
-        Spread = 40f, Radius = 0.4f, Gravity = 5f, Drag = 1.6f, Spin = 600f,
+        Count = 50, Lifetime = 2.6f, LifetimeVariance = 0.3f, Speed = speed, SpeedVariance = 0.5f,
+        Direction = direction, Spread = spread, Radius = reach, Gravity = 4f, Drag = 1.4f, Spin = 600f,
         StartColor = color, EndColor = color.WithAlpha(0.1f), StartSize = 0.32f, EndSize = 0.26f,
         Shape = ParticleShape.Quad, Duration = 0.1f,
     };

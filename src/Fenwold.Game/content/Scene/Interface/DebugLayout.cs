@@ -14,11 +14,11 @@ internal static class DebugLayout
     /// <summary>Builds the panel under <paramref name="canvas"/>.</summary>
     public static DebugParts Build(Engine engine, Transform canvas)
     {
-        var panel = UiKit.Rect(engine, "DebugPanel", canvas, UiKit.TopLeft, new Vector2(30, 240), new Vector2(560, 330));
+        var panel = UiKit.Rect(engine, "DebugPanel", canvas, UiKit.TopLeft, new Vector2(30, 240), new Vector2(640, 330));
         panel.Picture(UiSprites.Card, catchesPointer: true);
-        UiKit.Rect(engine, "DebugTitle", panel.Transform, UiKit.Top, new Vector2(0, 24), new Vector2(520, 70)).Label("DEBUG: GO TO LEVEL", 52);
+        UiKit.Rect(engine, "DebugTitle", panel.Transform, UiKit.Top, new Vector2(0, 24), new Vector2(600, 70)).Label("DEBUG: GO TO LEVEL", 50);
 
-        var inputObject = UiKit.Rect(engine, "DebugLevelInput", panel.Transform, UiKit.TopLeft, new Vector2(30, 120), new Vector2(300, 110));
+        var inputObject = UiKit.Rect(engine, "DebugLevelInput", panel.Transform, UiKit.TopLeft, new Vector2(30, 120), new Vector2(360, 110));
         inputObject.Picture(UiSprites.Field, catchesPointer: true);
         var input = inputObject.AddComponent<InputField>();
         input.DigitsOnly = true;

@@ -16,7 +16,7 @@ internal static class WinScreenLayout
     {
         var holder = UiKit.Fill(engine, "NextLevelUIScreen", canvas);
         var content = UiKit.Fill(engine, "WinScreen", holder.Transform);
-        var card = UiKit.Rect(engine, "WinCard", content.Transform, UiKit.Centre, new Vector2(0, -30), new Vector2(960, 860));
+        var card = UiKit.Rect(engine, "WinCard", content.Transform, UiKit.Centre, new Vector2(0, -30), new Vector2(1000, 860));
         card.Picture(UiSprites.Card);
         card.AddComponent<PopIn>();
 
@@ -28,8 +28,8 @@ internal static class WinScreenLayout
         ribbon.Picture(UiSprites.Ribbon);
         UiKit.Fill(engine, "RibbonText", ribbon.Transform).Label("WELL DONE!", 84);
 
-        var text = UiKit.Rect(engine, "VictoryText", card.Transform, UiKit.Centre, new Vector2(0, 60), new Vector2(920, 180))
-            .Label("LEVEL 1 COMPLETED!", 86);
+        var text = UiKit.Rect(engine, "VictoryText", card.Transform, UiKit.Centre, new Vector2(0, 60), new Vector2(960, 180))
+            .Label("LEVEL 1 COMPLETED!", 76);
 
         var buttonObject = UiKit.Rect(engine, "WinButton", card.Transform, UiKit.Bottom, new Vector2(0, -80), new Vector2(580, 190));
         var button = buttonObject.Clickable(UiSprites.WideGreen);

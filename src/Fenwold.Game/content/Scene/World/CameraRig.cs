@@ -21,6 +21,17 @@ internal static class CameraRig
     private static readonly Vector2 CoinOnScreen = new(390f / 1080f, 124f / 1920f);
     private const float CoinDepth = 22f;
 
+    // Where each colour of confetti is thrown from in the camera's space, which way and how hard: two bursts from the
+    // bottom corners up across the screen, three showers from the top.
+    private static readonly (Vector3 At, Vector3 Towards, float Speed, float Spread, float Reach)[] ConfettiThrows =
+    [
+        (new Vector3(6.5f, -10f, 20f), new Vector3(-0.5f, 1f, 0), 15f, 30f, 0.6f),
+        (new Vector3(-6.5f, -10f, 20f), new Vector3(0.5f, 1f, 0), 15f, 30f, 0.6f),
+        (new Vector3(3.5f, 12.5f, 20f), new Vector3(0.2f, -1f, 0), 4f, 70f, 3f),
+        (new Vector3(0f, 12.5f, 20f), new Vector3(0, -1f, 0), 4f, 70f, 3f),
+        (new Vector3(-3.5f, 12.5f, 20f), new Vector3(-0.2f, -1f, 0), 4f, 70f, 3f),
+    ];
+
     /// <summary>The camera's offset from the target it follows.</summary>
     public static Vector3 Offset => new(0, Distance * MathF.Sin(Pitch * Rotations.Deg2Rad), Distance * MathF.Cos(Pitch * Rotations.Deg2Rad));
 
@@ -40,11 +51,12 @@ internal static class CameraRig
         follow.SnapToTarget();
 
         var coinTarget = ObjectKit.Empty(engine, "CoinTarget", cameraObject.Transform, ScreenPoint(CoinOnScreen, CoinDepth)).Transform;
-        var confetti = new ParticleEffect[Palette.Confetti.Length];
+        var confetti = new ParticleEffect[ConfettiThrows.Length];
         for (var i = 0; i < confetti.Length; i++)
         {
-            var x = (i - (confetti.Length - 1) * 0.5f) * 2.8f;
-            confetti[i] = ObjectKit.Effect(engine, "Confetti" + i, cameraObject.Transform, EffectDesigns.Confetti(Palette.Confetti[i]), new Vector3(x, -8f, 20f));
+            var (at, towards, speed, spread, reach) = ConfettiThrows[i];
+            var design = EffectDesigns.Confetti(Palette.Confetti[i % Palette.Confetti.Length], towards, speed, spread, reach);
+            confetti[i] = ObjectKit.Effect(engine, "Confetti" + i, cameraObject.Transform, design, at);
         }
 
         return new CameraParts(camera, follow, coinTarget, confetti);

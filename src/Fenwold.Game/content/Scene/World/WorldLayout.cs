@@ -12,7 +12,7 @@ internal static class WorldLayout
     /// <summary>Where the first plot of a session is built.</summary>
     public static readonly Vector3 FirstPlot = Vector3.Zero;
 
-    private static readonly Vector3 PumpkinAt = new(-15.5f, 0, 17f);
+    private static readonly Vector3 PumpkinAt = new(11.5f, 0, -19f);
 
     /// <summary>Builds the world of the strip, on its striped ground.</summary>
     public static WorldParts Build(Engine engine) =>
