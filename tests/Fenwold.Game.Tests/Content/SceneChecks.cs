@@ -95,6 +95,28 @@ public sealed class SceneChecks
         Assert.Equal(10, _session.Player.coins);
     }
 
+    [Fact]
+    public void The_debug_level_jump_rebuilds_the_whole_game_at_the_typed_level()
+    {
+        _session.Press("TapToStartButton");
+        _session.Host.TapKey(Platform.Input.Key.F2);
+        _session.Host.RunFrames(1);
+        _session.Engine.Ui.Focus(_session.Engine.Scene.Find("DebugLevelInput")!.GetComponent<InputField>());
+        _session.Host.Type("3");
+        _session.Host.RunFrames(1);
+
+        _session.Press("DebugLevelButton");
+        _session.Host.RunFrames(2);
+
+        Assert.Equal(EGamestate.TapToStart, _session.State);
+        Assert.Equal(2, _session.Player.LevelNumber);
+        Assert.Equal(["LevelDesign2", "LevelDesign3"], _session.Game.Levels.Select(static l => l.Name));
+        Assert.Equal(LevelingCost.Workers.Count, _session.Game.Workers.Count);
+        _session.Press("TapToStartButton");
+        _session.Host.RunSeconds(1);
+        Assert.Empty(_session.Host.Log.Errors);
+    }
+
     private static bool IsUnder(Transform transform, Transform ancestor)
     {
         for (var up = transform; up is not null; up = up.Parent)

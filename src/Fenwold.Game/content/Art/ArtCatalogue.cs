@@ -21,7 +21,7 @@ internal static class ArtCatalogue
             NatureMeshes.Ground, NatureMeshes.RoundTree, NatureMeshes.PineTree, NatureMeshes.AppleTree, NatureMeshes.Bush,
             NatureMeshes.Rock, NatureMeshes.Pebbles, NatureMeshes.Flowers, NatureMeshes.Pond, NatureMeshes.HayStack, NatureMeshes.PathStrip,
             FarmMeshes.Fence, FarmMeshes.BrokenFence, FarmMeshes.Stall, FarmMeshes.Pallet, FarmMeshes.Truck, FarmMeshes.Farmhouse,
-            FarmMeshes.Barn, FarmMeshes.Silo, FarmMeshes.Scarecrow, FarmMeshes.PumpkinProp, FarmMeshes.CounterBoard,
+            FarmMeshes.Barn, FarmMeshes.Silo, FarmMeshes.Scarecrow, FarmMeshes.PumpkinProp,
             TownMeshes.AmericanRoad, TownMeshes.MedievalRoad, TownMeshes.AsianRoad, TownMeshes.StreetLamp, TownMeshes.Lantern,
             TownMeshes.Torch, TownMeshes.Gnome, TownMeshes.Barrel, TownMeshes.Ground, .. TownMeshes.Houses,
         ];

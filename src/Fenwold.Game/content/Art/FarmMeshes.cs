@@ -78,14 +78,6 @@ internal static class FarmMeshes
         .Cylinder(new Vector3(0, 1.6f, 0), 0.12f, 0.4f, Palette.Leaf)
         .Build("Pumpkin");
 
-    /// <summary>The wooden board the worker counter stands on.</summary>
-    public static readonly Mesh CounterBoard = new MeshBuilder()
-        .Cylinder(new Vector3(-1.2f, 1.3f, 0), 0.12f, 2.6f, Palette.WoodDark)
-        .Cylinder(new Vector3(1.2f, 1.3f, 0), 0.12f, 2.6f, Palette.WoodDark)
-        .Box(new Vector3(0, 2.7f, 0), new Vector3(3.6f, 1.8f, 0.2f), Palette.WoodLight)
-        .Box(new Vector3(0, 2.7f, -0.05f), new Vector3(3.9f, 2.1f, 0.15f), Palette.Wood)
-        .Build("CounterBoard");
-
     private static Mesh BuildStall()
     {
         var builder = new MeshBuilder()

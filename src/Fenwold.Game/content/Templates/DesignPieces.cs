@@ -19,9 +19,6 @@ internal sealed class DesignPieces(Engine engine, SceneObject design, Quaternion
 
     private readonly Quaternion _unturn = Quaternion.Inverse(turn);
 
-    /// <summary>The design's root object.</summary>
-    public SceneObject Root => design;
-
     /// <summary>A decoration standing at <paramref name="at"/>, turned by <paramref name="yaw"/> degrees.</summary>
     public SceneObject Put(string name, Mesh mesh, Vector3 at, float yaw = 0f, float scale = 1f, float shadow = 0f)
     {

@@ -7,15 +7,12 @@ namespace Fenwold;
 /// <remarks>
 /// Plot coordinates are world offsets from the plot's spawn position: +x to the right as the camera sees it, -z
 /// away from the camera along the strip. The level builder turns every design object by a quarter turn, so design
-/// pieces are laid out in plot coordinates and turned back here.
+/// pieces are laid out in plot coordinates and turned back by <see cref="DesignPieces"/>.
 /// <para>The next plot begins 70 units beyond a design's "End" marker, and the camera moves on by 90 units a level:
 /// so the marker stands 20 units down the strip, and plots follow each other every 90 units.</para>
 /// </remarks>
 internal static class PlotSpace
 {
-    /// <summary>The distance from one plot to the next, and the camera's step per level.</summary>
-    public const float PlotLength = 90f;
-
     /// <summary>Where the "End" marker of every design stands, in plot coordinates.</summary>
     public static readonly Vector3 EndMarker = new(0, 0, -20f);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Animation;
 using Fenwold.Platform.Content;
+using Fenwold.Platform.Effects;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Navigation;
 using Fenwold.Platform.Physics;
@@ -97,7 +98,7 @@ internal static class WorkerTemplate
     private static SceneObject BuildSplash(Engine engine)
     {
         var splash = engine.Scene.Create("Splash");
-        var effect = splash.AddComponent<Platform.Effects.ParticleEffect>();
+        var effect = splash.AddComponent<ParticleEffect>();
         effect.Settings = EffectDesigns.Splash;
         effect.PlayOnActivate = false;
         return splash;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Ui;
@@ -13,7 +14,7 @@ internal static class InterfaceLayout
     {
         var root = engine.Scene.Create("Canvas");
         var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new System.Numerics.Vector2(1080, 1920);
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = 0.5f;
         var background = UiKit.Fill(engine, "Background", root.Transform).Picture(UiSprites.Backdrop, Color4.Clear, catchesPointer: true);
         root.AddComponent<UIManager>().backgroundScreen = background;

@@ -21,7 +21,7 @@ internal static class PanelLayout
         var worker = Column(engine, panel.Transform, "Worker", 0f, UiSprites.WorkerButton, IconSprites.Worker);
         var power = Column(engine, panel.Transform, "Power", ColumnGap, UiSprites.PowerButton, IconSprites.Power);
 
-        var hand = UiKit.Rect(engine, "TutorialHand", panel.Transform, UiKit.Centre, new Vector2(46, -190), new Vector2(150, 150));
+        var hand = UiKit.Rect(engine, "TutorialHand", panel.Transform, UiKit.Centre, new Vector2(110, -57), new Vector2(150, 150));
         hand.Picture(IconSprites.Hand);
         hand.AddComponent<UiBob>().Amplitude = new Vector2(0, 26);
         hand.SetActive(false);
