@@ -63,15 +63,3 @@ public static class FenwoldProcess
     /// <summary>How a run ended.</summary>
     public sealed record Result(int ExitCode, string Output, string Error);
 }
-
-/// <summary>A test that needs the real window; skipped, with the reason, where no virtual screen can be had.</summary>
-internal sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!FenwoldProcess.HasVirtualScreen)
-        {
-            Skip = "xvfb-run is not installed (scripts/setup-native.sh installs it), so no window can be opened here";
-        }
-    }
-}
