@@ -27,11 +27,14 @@ public sealed class RoadSceneChecks
     }
 
     [Fact]
-    public void Its_crew_harvests_the_first_plot_to_a_win()
+    public void Its_crew_harvests_the_first_plot_to_a_win_with_the_buttons_and_workers_tapped()
     {
         var session = new GameSession(scene: 1);
-        session.Press("TapToStartButton");
-        session.Press("WorkerButton");
+        session.Tap("TapToStartButton");
+        session.Host.RunFrames(2);
+        session.Tap("WorkerButton");
+        session.Host.RunFrames(2);
+        Assert.Equal(1, session.Player.WorkerLevel);
 
         session.PlayUntil(() => session.State == EGamestate.Win, 240, "the road variant's first win");
 

@@ -49,6 +49,14 @@ internal sealed class GameSession
         }
     }
 
+    /// <summary>Taps the screen at the middle of the active button object named <paramref name="name"/>, as a finger would.</summary>
+    public void Tap(string name)
+    {
+        var target = Engine.Scene.Find(name) ?? throw new InvalidOperationException($"No active object is named '{name}'.");
+        var rect = target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{name}' has no interface rect.");
+        Host.Tap(rect.ComputeScreenRect().Center);
+    }
+
     /// <summary>Whether the button on the active object named <paramref name="name"/> would take a click now.</summary>
     public bool CanPress(string name) => Engine.Scene.Find(name)?.GetComponent<Button>() is { IsClickable: true };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Scene;
@@ -39,6 +40,8 @@ public sealed class LevelSpaner : GameSystem, IIniting
     /// <summary>Builds the road and the plots of this level and the two after it.</summary>
     public void OnInit()
     {
+        // Taps on workers are cast through this camera; in the road variant no other builder records it.
+        game.MainCamera = Camera.FindMain(Engine);
         if (player.LevelNumber >= 1 && player.LevelNumber % ThemeLength == 0)
         {
             player.LevelNumber++;
