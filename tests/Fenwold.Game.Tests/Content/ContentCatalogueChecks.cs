@@ -4,6 +4,7 @@ using Fenwold.Platform.Content;
 using Fenwold.Platform.Effects;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Scene;
+using Fenwold.Platform.Services;
 
 namespace Fenwold.Game.Tests.Content;
 
@@ -79,7 +80,7 @@ public sealed class ContentCatalogueChecks
     [Fact]
     public void Every_template_builds_without_error()
     {
-        var log = new Platform.Services.MemoryLogSink();
+        var log = new MemoryLogSink();
         _engine.Log.AddSink(log);
         foreach (var path in _engine.Content.Paths)
         {

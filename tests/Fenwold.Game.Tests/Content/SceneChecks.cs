@@ -1,4 +1,5 @@
 using Fenwold.Game.Tests.Playthrough;
+using Fenwold.Platform.Input;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
@@ -87,7 +88,7 @@ public sealed class SceneChecks
     {
         _session.Host.RunFrames(1);
         Assert.Null(_session.Engine.Scene.Find("DebugLevelInput"));
-        _session.Host.TapKey(Platform.Input.Key.F2);
+        _session.Host.TapKey(Key.F2);
         _session.Host.RunFrames(1);
 
         Assert.NotNull(_session.Engine.Scene.Find("DebugLevelInput")?.GetComponent<InputField>());
@@ -99,7 +100,7 @@ public sealed class SceneChecks
     public void The_debug_level_jump_rebuilds_the_whole_game_at_the_typed_level()
     {
         _session.Press("TapToStartButton");
-        _session.Host.TapKey(Platform.Input.Key.F2);
+        _session.Host.TapKey(Key.F2);
         _session.Host.RunFrames(1);
         _session.Engine.Ui.Focus(_session.Engine.Scene.Find("DebugLevelInput")!.GetComponent<InputField>());
         _session.Host.Type("3");

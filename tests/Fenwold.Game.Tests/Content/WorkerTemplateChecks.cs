@@ -6,6 +6,7 @@ using Fenwold.Platform.Effects;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Navigation;
 using Fenwold.Platform.Physics;
+using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Ui;
@@ -58,7 +59,7 @@ public sealed class WorkerTemplateChecks
     {
         var worker = Make();
         var height = Height(My.FindChildByName(worker.Transform, "Rig"));
-        var scythe = worker.GetComponent<WorkerDamage>()!.saw.SceneObject.GetComponent<Platform.Rendering.MeshFilter>()!.Mesh!;
+        var scythe = worker.GetComponent<WorkerDamage>()!.saw.SceneObject.GetComponent<MeshFilter>()!.Mesh!;
         Assert.True(scythe.Bounds.Size.Y > height, $"The scythe ({scythe.Bounds.Size.Y:0.00}) is no longer than the worker ({height:0.00}).");
     }
 
@@ -121,9 +122,9 @@ public sealed class WorkerTemplateChecks
 
     private static float Height(Transform? rig)
     {
-        var renderers = new List<Platform.Rendering.MeshRenderer>();
+        var renderers = new List<MeshRenderer>();
         rig!.SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
-        var top = renderers.Max(static r => Platform.Rendering.BoundingBox.Transform(r.Mesh!.Bounds, r.Transform.WorldMatrix).Max.Y);
+        var top = renderers.Max(static r => BoundingBox.Transform(r.Mesh!.Bounds, r.Transform.WorldMatrix).Max.Y);
         return top - rig.Position.Y;
     }
 

@@ -24,6 +24,9 @@ internal static class RoadTemplates
     /// <summary>How far a road leads from its spawn position to its "End".</summary>
     public const float RoadLength = 40f;
 
+    /// <summary>How far before its end a road's surface stops, clear of the field.</summary>
+    private const float RoadClearance = 8f;
+
     /// <summary>How far a plot's "End" lies from its spawn position.</summary>
     public const float PlotLength = 60f;
 
@@ -55,7 +58,8 @@ internal static class RoadTemplates
         var road = engine.Scene.Create(name);
         var p = new DesignPieces(engine, road, Turn);
         var yaw = MathF.Atan2(Diagonal.X, Diagonal.Z) * Rotations.Rad2Deg;
-        p.Put("Surface", surface, RoadEnd * 0.5f, yaw).Scaled(new Vector3(1, 1, RoadLength + 12f));
+        // The surface stops short of the end, where the plot's field begins.
+        p.Put("Surface", surface, Diagonal * ((RoadLength - RoadClearance) * 0.5f), yaw).Scaled(new Vector3(1, 1, RoadLength - RoadClearance));
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Diagonal)) * 8f;
         for (var i = 0; i < 3; i++)
         {
@@ -72,16 +76,16 @@ internal static class RoadTemplates
     {
         var plot = engine.Scene.Create(name);
         var p = new DesignPieces(engine, plot, Turn);
-        p.Put("House", house, new Vector3(-27f, 0, -4f), 90f, 1f, 6f).Tag = "House";
-        var figures = p.Marker("Figures", new Vector3(-19f, 0, 8f));
+        p.Put("House", house, new Vector3(-19f, 0, -32f), 0f, 1f, 6f).Tag = "House";
+        var figures = p.Marker("Figures", new Vector3(-13f, 0, -27f));
         figures.Tag = "Figure";
         ObjectKit.Model(engine, "Gnome", figures.Transform, TownMeshes.Gnome, new Vector3(1f, 0, 0), null, 0.5f);
         ObjectKit.Model(engine, "Gnome", figures.Transform, TownMeshes.Gnome, new Vector3(-1.5f, 0, 1f), null, 0.5f);
-        p.Put("Barrel", TownMeshes.Barrel, new Vector3(18f, 0, 6f), 0f, 1f, 0.9f).Tag = "Destructible";
-        p.Put("Barrel", TownMeshes.Barrel, new Vector3(19.5f, 0, 3.5f), 30f, 1f, 0.9f).Tag = "Destructible";
-        p.Put("Tree", NatureMeshes.RoundTree, new Vector3(22f, 0, -18f), 0f, 1f, 3f);
-        p.Put("Tree", NatureMeshes.RoundTree, new Vector3(-24f, 0, -26f), 60f, 0.9f, 3f);
-        p.Put("Flowers", NatureMeshes.Flowers, new Vector3(-17f, 0, -12f));
+        p.Put("Barrel", TownMeshes.Barrel, new Vector3(10.5f, 0, -17.5f), 0f, 1f, 0.9f).Tag = "Destructible";
+        p.Put("Barrel", TownMeshes.Barrel, new Vector3(12f, 0, -19.5f), 30f, 1f, 0.9f).Tag = "Destructible";
+        p.Put("Tree", NatureMeshes.RoundTree, new Vector3(19f, 0, -12f), 0f, 1f, 3f);
+        p.Put("Tree", NatureMeshes.RoundTree, new Vector3(-19f, 0, -8f), 60f, 0.9f, 3f);
+        p.Put("Flowers", NatureMeshes.Flowers, new Vector3(-12f, 0, -12f));
         p.Marker("End", Diagonal * PlotLength);
         return plot;
     }
