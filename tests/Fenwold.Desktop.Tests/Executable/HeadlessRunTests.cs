@@ -72,12 +72,7 @@ public sealed class HeadlessRunTests : IDisposable
             ["--headless", "--script", script, "--data-dir", data, "--log", log, "--report", report],
             whileRunning: process =>
             {
-                var waited = 0;
-                while (!(File.Exists(log) && ReadShared(log).Contains("State changed to Game!", StringComparison.Ordinal)) && waited++ < 600)
-                {
-                    Thread.Sleep(50);
-                }
-
+                LogFile.WaitFor(log, "State changed to Game!", TimeSpan.FromSeconds(30));
                 FenwoldProcess.Terminate(process);
             });
 
@@ -90,10 +85,4 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private static string ReadShared(string path)
-    {
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd();
-    }
 }
