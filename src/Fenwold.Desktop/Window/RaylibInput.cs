@@ -32,9 +32,15 @@ internal sealed class RaylibInput
         {
             var (key, raylib) = pairs[i];
             input.SetKey(key, Raylib.IsKeyDown(raylib));
-            if (Raylib.IsKeyPressed(raylib) && !Raylib.IsKeyDown(raylib))
+        }
+
+        // raylib keeps only whether a key is down now; a key pressed and let go within one frame shows in its queue alone.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var pressed = KeyMap.Of(code);
+            if (pressed != Key.None)
             {
-                input.TapKey(key);
+                input.TapKey(pressed);
             }
         }
 

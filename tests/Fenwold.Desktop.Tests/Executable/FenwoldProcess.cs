@@ -5,6 +5,9 @@ namespace Fenwold.Desktop.Tests.Executable;
 /// <summary>Runs the built executable (dotnet fenwold.dll) as its own process, under a virtual screen when a window is wanted.</summary>
 public static class FenwoldProcess
 {
+    /// <summary>The virtual screen, large enough for the window at its default size.</summary>
+    private const string Screen = "-screen 0 1280x1024x24";
+
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     /// <summary>The fenwold.dll built beside this test assembly.</summary>
@@ -16,7 +19,18 @@ public static class FenwoldProcess
         .Any(folder => File.Exists(Path.Combine(folder, "xvfb-run")));
 
     /// <summary>Runs the game headless or in a window and waits for it to end.</summary>
-    internal static Result Run(IEnumerable<string> args, bool window = false, Action<Process>? whileRunning = null, Action<ProcessStartInfo>? setUp = null)
+    /// <param name="args">The game's command line.</param>
+    /// <param name="window">Whether to run in a window on a virtual screen.</param>
+    /// <param name="whileRunning">Runs once the game has started; it may end the game.</param>
+    /// <param name="setUp">Adjusts the process before it starts.</param>
+    /// <param name="displayFile">With a window: the virtual screen lets any local client in (so a test can send it real
+    /// input), and its display name and the game's process id are written to this file before the game starts.</param>
+    internal static Result Run(
+        IEnumerable<string> args,
+        bool window = false,
+        Action<Process>? whileRunning = null,
+        Action<ProcessStartInfo>? setUp = null,
+        string? displayFile = null)
     {
         var start = new ProcessStartInfo(window ? "xvfb-run" : "dotnet")
         {
@@ -26,10 +40,18 @@ public static class FenwoldProcess
         };
         if (window)
         {
-            foreach (var part in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add(displayFile is null ? Screen : "-ac " + Screen);
+            if (displayFile is not null)
             {
-                start.ArgumentList.Add(part);
+                foreach (var part in new[] { "sh", "-c", "printf '%s %s' \"$DISPLAY\" $$ > \"$0\" && exec \"$@\"", displayFile })
+                {
+                    start.ArgumentList.Add(part);
+                }
             }
+
+            start.ArgumentList.Add("dotnet");
         }
 
         start.ArgumentList.Add(Dll);
@@ -53,9 +75,12 @@ public static class FenwoldProcess
     }
 
     /// <summary>Sends SIGTERM to <paramref name="process"/>, as a service manager or `kill` would.</summary>
-    public static void Terminate(Process process)
+    public static void Terminate(Process process) => Terminate(process.Id);
+
+    /// <summary>Sends SIGTERM to the process <paramref name="id"/>.</summary>
+    public static void Terminate(int id)
     {
-        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        using var kill = Process.Start("kill", ["-TERM", id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
     }
