@@ -8,24 +8,14 @@ namespace Fenwold.Desktop.Window;
 internal sealed class RaylibInput
 {
     private readonly StringBuilder _typed = new();
-    private string _lastTyped = string.Empty;
 
     /// <summary>Fills <paramref name="input"/> with this frame's real input; call after its frame began.</summary>
     public void Fill(InputState input)
     {
         var touches = Raylib.GetTouchPointCount();
         var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            // A click shorter than a frame must still be seen as down and up.
-            input.TapPointer(pointer);
-        }
-        else
-        {
-            input.SetPointer(pointer, held);
-        }
-
+        // raylib keeps only each button's latest state and queues no clicks, so a click within one frame goes unseen.
+        input.SetPointer(pointer, touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetTouchCount(touches);
         var pairs = KeyMap.Pairs;
         for (var i = 0; i < pairs.Length; i++)
@@ -49,30 +39,19 @@ internal sealed class RaylibInput
 
     private void FillTyped(InputState input)
     {
-        var codepoint = Raylib.GetCharPressed();
-        if (codepoint == 0)
-        {
-            return;
-        }
-
         _typed.Clear();
         Span<char> units = stackalloc char[2];
-        while (codepoint != 0)
+        for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             if (Rune.IsValid(codepoint))
             {
                 _typed.Append(units[..new Rune(codepoint).EncodeToUtf16(units)]);
             }
-
-            codepoint = Raylib.GetCharPressed();
         }
 
-        // Typing is rare; keep the last string when the same character repeats.
-        if (!_typed.Equals(_lastTyped.AsSpan()))
+        if (_typed.Length > 0)
         {
-            _lastTyped = _typed.ToString();
+            input.Type(_typed.ToString());
         }
-
-        input.Type(_lastTyped);
     }
 }
