@@ -5,12 +5,9 @@ using Fenwold.Platform.Rendering;
 namespace Fenwold.Desktop.Rendering;
 
 /// <summary>Draws the live particles of every effect: small lit cubes and balls, and camera-facing quads.</summary>
-/// <remarks>Fading particles go to the <see cref="TranslucentQueue"/>.</remarks>
-internal sealed class ParticlePass(PrimitiveMeshes meshes, LitShader shader, TranslucentQueue translucent)
+internal sealed class ParticlePass(LitPainter painter)
 {
-    private const float OpaqueAlpha = 0.995f;
-
-    /// <summary>Draws or queues the particles of <paramref name="effects"/> as seen from <paramref name="view"/>.</summary>
+    /// <summary>Draws the particles of <paramref name="effects"/> as seen from <paramref name="view"/>.</summary>
     public void Draw(ReadOnlySpan<ParticleEffect> effects, in ViewPoint view)
     {
         var toCamera = -view.Forward;
@@ -40,16 +37,7 @@ internal sealed class ParticlePass(PrimitiveMeshes meshes, LitShader shader, Tra
                     _ => Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateFromQuaternion(particle.Rotation)
                         * Matrix4x4.CreateTranslation(particle.Position),
                 };
-                var color = particle.Color.ToRaylib();
-                if (particle.Color.A < OpaqueAlpha)
-                {
-                    translucent.Add(mesh, model, color, view.Depth(particle.Position));
-                }
-                else
-                {
-                    shader.SetColor(color);
-                    Raylib_cs.Raylib.DrawMesh(meshes[mesh], shader.Material, Matrix4x4.Transpose(model));
-                }
+                painter.Draw(mesh, model, particle.Color, view);
             }
         }
     }

@@ -16,7 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _lit;
     private readonly ShadowPass _shadows;
-    private readonly TranslucentQueue _translucent = new();
+    private readonly LitPainter _painter;
     private readonly MeshPass _meshPass;
     private readonly ParticlePass _particlePass;
     private readonly FontLibrary _fonts;
@@ -34,8 +34,9 @@ internal sealed class SceneRenderer : IDisposable
         _meshes = new PrimitiveMeshes();
         _lit = new LitShader();
         _shadows = new ShadowPass(_meshes);
-        _meshPass = new MeshPass(_meshes, _lit, _translucent);
-        _particlePass = new ParticlePass(_meshes, _lit, _translucent);
+        _painter = new LitPainter(_meshes, _lit);
+        _meshPass = new MeshPass(_painter);
+        _particlePass = new ParticlePass(_painter);
         _fonts = new FontLibrary(engine.Log);
         _bitmaps = new BitmapCache(engine.Log);
         var text = new TextPainter();
@@ -84,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshPass.Draw(renderers, view);
         _shadows.Draw(renderers);
         _particlePass.Draw(_registry.Effects, view);
-        _translucent.Flush(_meshes, _lit);
+        _painter.FlushTranslucent();
         _ui.DrawWorld(view);
         _labels.Draw(view);
         Raylib.EndMode3D();
