@@ -41,16 +41,9 @@ internal sealed unsafe class TextPainter
             _ => rect.Bottom - blockHeight,
         };
         var spacing = Spacing(size);
-        var start = 0;
-        while (start <= text.Length)
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
-
-            var line = text.AsSpan(start, end - start);
+            var line = text.AsSpan(range);
             if (line.Length > 0)
             {
                 fixed (byte* utf8 = Encode(line))
@@ -67,7 +60,6 @@ internal sealed unsafe class TextPainter
             }
 
             y += size;
-            start = end + 1;
         }
     }
 
@@ -76,22 +68,14 @@ internal sealed unsafe class TextPainter
     {
         var widest = 0f;
         var lines = 0;
-        var start = 0;
-        while (start <= text.Length)
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
-
-            fixed (byte* utf8 = Encode(text.AsSpan(start, end - start)))
+            fixed (byte* utf8 = Encode(text.AsSpan(range)))
             {
                 widest = MathF.Max(widest, Raylib.MeasureTextEx(font, (sbyte*)utf8, size, Spacing(size)).X);
             }
 
             lines++;
-            start = end + 1;
         }
 
         return new Vector2(widest, lines * size);
