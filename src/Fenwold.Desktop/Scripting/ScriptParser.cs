@@ -76,9 +76,9 @@ internal static class ScriptParser
         switch (verb)
         {
             case "press":
-                return RequireText(rest, "press needs an object name", ref problem) is { } name
-                    ? new ScriptAction(number, time, ScriptVerb.Press) { Text = name }
-                    : null;
+                return rest.Length > 0
+                    ? new ScriptAction(number, time, ScriptVerb.Press) { Text = rest }
+                    : Fail("press needs an object name", ref problem);
             case "tap":
                 return TryPoint(args, 2, out var tapAt)
                     ? new ScriptAction(number, time, ScriptVerb.Tap) { Point = tapAt }
@@ -99,13 +99,13 @@ internal static class ScriptParser
                     ? new ScriptAction(number, time, ScriptVerb.Key) { Key = key }
                     : Fail("key needs one key name such as F2, ENTER or ONE", ref problem);
             case "type":
-                return RequireText(rest, "type needs the text to type", ref problem) is { } typed
-                    ? new ScriptAction(number, time, ScriptVerb.Type) { Text = typed }
-                    : null;
+                return rest.Length > 0
+                    ? new ScriptAction(number, time, ScriptVerb.Type) { Text = rest }
+                    : Fail("type needs the text to type", ref problem);
             case "screenshot":
-                return RequireText(rest, "screenshot needs a file", ref problem) is { } file
-                    ? new ScriptAction(number, time, ScriptVerb.Screenshot) { Text = file }
-                    : null;
+                return rest.Length > 0
+                    ? new ScriptAction(number, time, ScriptVerb.Screenshot) { Text = rest }
+                    : Fail("screenshot needs a file", ref problem);
             case "quit":
                 return args.Length == 0 ? new ScriptAction(number, time, ScriptVerb.Quit) : Fail("quit takes nothing after it", ref problem);
             default:
@@ -130,17 +130,6 @@ internal static class ScriptParser
         }
 
         return new ScriptAction(number, time, ScriptVerb.TapObject) { Text = name, Count = index };
-    }
-
-    private static string? RequireText(string rest, string message, ref string problem)
-    {
-        if (rest.Length > 0)
-        {
-            return rest;
-        }
-
-        problem = message;
-        return null;
     }
 
     private static ScriptAction? Fail(string message, ref string problem)
