@@ -58,14 +58,7 @@ public class CrewFrameBenchmark
     private static void Build(Engine engine)
     {
         var scene = engine.Scene;
-        var root = scene.Create("Bootstrap");
-        root.AddComponent<Bootstrap>();
-        root.AddComponent<PlayerDataInstaller>();
-        root.AddComponent<InjectionsInstaller>();
-        var installer = root.AddComponent<GameStateInstaller>();
-        installer.useArray = true;
-        installer.gameStatesOrder = [EGamestate.Game];
-        scene.Create("Canvas").AddComponent<UIManager>();
+        BenchRoot.Create(engine);
         scene.Create("Haptics").AddComponent<VibrationManager>();
         var camera = scene.Create("Main camera");
         camera.Tag = Camera.MainCameraTag;

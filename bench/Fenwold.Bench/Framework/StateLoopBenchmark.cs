@@ -17,14 +17,7 @@ public class StateLoopBenchmark
         _host = new HeadlessHost();
         _host.Engine.Scenes.Register(0, static engine =>
         {
-            var root = engine.Scene.Create("Bootstrap");
-            root.AddComponent<Bootstrap>();
-            root.AddComponent<PlayerDataInstaller>();
-            root.AddComponent<InjectionsInstaller>();
-            var installer = root.AddComponent<GameStateInstaller>();
-            installer.useArray = true;
-            installer.gameStatesOrder = [EGamestate.Game];
-            engine.Scene.Create("Canvas").AddComponent<UIManager>();
+            BenchRoot.Create(engine);
             var state = engine.Scene.Create("Game state").AddComponent<GameStateSetuper>();
             state.type = EGamestate.Game;
             for (var i = 0; i < SystemCount; i++)

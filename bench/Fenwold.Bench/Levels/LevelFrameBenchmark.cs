@@ -83,17 +83,8 @@ public class LevelFrameBenchmark
     private static void BuildScene(Engine engine, Template trigger)
     {
         var scene = engine.Scene;
-        var root = scene.Create("Bootstrap");
-        root.AddComponent<Bootstrap>();
-        root.AddComponent<PlayerDataInstaller>();
-        root.AddComponent<InjectionsInstaller>();
-        var installer = root.AddComponent<GameStateInstaller>();
-        installer.useArray = true;
-        installer.gameStatesOrder = [EGamestate.Game];
-
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<UIManager>();
-        var holder = scene.Create("Game screen", canvas.Transform);
+        var canvas = BenchRoot.Create(engine);
+        var holder = scene.Create("Game screen", canvas);
         scene.Create("Content", holder.Transform);
         holder.AddComponent<GameUI>().type = EGamestate.Game;
 
