@@ -78,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawWorld(in ViewPoint view)
     {
+        // raylib enters 3D mode only through a camera of its own; the view's matrices replace that camera's at once.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
