@@ -64,7 +64,17 @@ public static class FenwoldProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(process);
+        try
+        {
+            whileRunning?.Invoke(process);
+        }
+        catch
+        {
+            // A failed step must not leave the game running on after the test.
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
