@@ -5,8 +5,6 @@ using Fenwold.Platform;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Hosting;
-using Fenwold.Platform.Scene;
-using Fenwold.Platform.Ui;
 
 namespace Fenwold.Bench.Crew;
 

@@ -1,4 +1,3 @@
-using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Ui;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Scene;
-using Fenwold.Platform.Ui;
 
 namespace Fenwold;
 

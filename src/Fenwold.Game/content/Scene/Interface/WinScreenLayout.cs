@@ -2,7 +2,6 @@ using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Scene;
-using Fenwold.Platform.Ui;
 
 namespace Fenwold;
 
