@@ -34,6 +34,7 @@ internal sealed record ScriptAction(int Line, double Time, ScriptVerb Verb)
         ScriptVerb.Touches => $"touches {Count} {Duration}",
         ScriptVerb.Key => $"key {Key}",
         ScriptVerb.Type => $"type {Text}",
+        ScriptVerb.Resize => $"resize {Point.X} {Point.Y}",
         ScriptVerb.Screenshot => $"screenshot {Text}",
         _ => "quit",
     };

@@ -102,6 +102,10 @@ internal static class ScriptParser
                 return rest.Length > 0
                     ? new ScriptAction(number, time, ScriptVerb.Type) { Text = rest }
                     : Fail("type needs the text to type", ref problem);
+            case "resize":
+                return TryPoint(args, 2, out var size) && size.X >= 1 && size.Y >= 1
+                    ? new ScriptAction(number, time, ScriptVerb.Resize) { Point = size }
+                    : Fail("resize needs a width and a height (window pixels, 1 or more)", ref problem);
             case "screenshot":
                 return rest.Length > 0
                     ? new ScriptAction(number, time, ScriptVerb.Screenshot) { Text = rest }

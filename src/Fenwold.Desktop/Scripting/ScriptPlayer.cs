@@ -20,6 +20,7 @@ internal sealed class ScriptPlayer
     private readonly Engine _engine;
     private readonly ScreenTargets _targets;
     private readonly IFrameCapture? _capture;
+    private readonly IWindowSizer? _sizer;
     private readonly StopRequest _stop;
     private int _next;
     private PointerGesture _gesture;
@@ -33,8 +34,10 @@ internal sealed class ScriptPlayer
     /// <param name="engine">The engine whose input is driven.</param>
     /// <param name="capture">The window's frame capture, or null when headless (screenshots are then logged errors).</param>
     /// <param name="stop">Asked to end the session by a quit action.</param>
-    public ScriptPlayer(IReadOnlyList<ScriptAction> actions, Engine engine, IFrameCapture? capture, StopRequest stop)
+    /// <param name="sizer">The window's sizer, or null when headless (a resize then sets the screen size the game sees).</param>
+    public ScriptPlayer(IReadOnlyList<ScriptAction> actions, Engine engine, IFrameCapture? capture, StopRequest stop, IWindowSizer? sizer = null)
     {
+        _sizer = sizer;
         _actions = actions;
         _engine = engine;
         _targets = new ScreenTargets(engine);
@@ -111,6 +114,9 @@ internal sealed class ScriptPlayer
             case ScriptVerb.Type:
                 input.Type(action.Text);
                 return false;
+            case ScriptVerb.Resize:
+                Resize((int)action.Point.X, (int)action.Point.Y);
+                return false;
             case ScriptVerb.Screenshot:
                 if (_capture is null)
                 {
@@ -123,6 +129,18 @@ internal sealed class ScriptPlayer
                 _stop.Request("quit");
                 return false;
         }
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (_sizer is not null)
+        {
+            _sizer.RequestSize(width, height);
+            return;
+        }
+
+        _engine.Screen.Width = width;
+        _engine.Screen.Height = height;
     }
 
     private bool PutDown(InputState input, Vector2 at, double releaseAt)

@@ -24,6 +24,9 @@ internal enum ScriptVerb
     /// <summary>Type text.</summary>
     Type,
 
+    /// <summary>Change the window's size (headless: the screen size the game sees).</summary>
+    Resize,
+
     /// <summary>Save the frame as PNG (window only).</summary>
     Screenshot,
 

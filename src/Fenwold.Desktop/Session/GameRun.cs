@@ -83,12 +83,13 @@ internal sealed class GameRun : IDisposable
     /// <summary>Ends the run on a quit action, Ctrl+C, SIGTERM, the window's close button or a limit.</summary>
     public StopRequest Stop { get; } = new();
 
-    /// <summary>Loads the first scene and starts the script; <paramref name="capture"/> is the window's, or null when headless.</summary>
-    public void Start(IFrameCapture? capture)
+    /// <summary>Loads the first scene and starts the script; <paramref name="capture"/> and <paramref name="sizer"/> are
+    /// the window's, or null when headless.</summary>
+    public void Start(IFrameCapture? capture, IWindowSizer? sizer = null)
     {
         if (_script.Count > 0)
         {
-            _player = new ScriptPlayer(_script, Engine, capture, Stop);
+            _player = new ScriptPlayer(_script, Engine, capture, Stop, sizer);
         }
 
         if (_options.Autoplay)

@@ -1,5 +1,6 @@
 using Fenwold.Desktop.Launch;
 using Fenwold.Desktop.Rendering;
+using Fenwold.Desktop.Scripting;
 using Fenwold.Desktop.Session;
 using Raylib_cs;
 
@@ -11,7 +12,7 @@ namespace Fenwold.Desktop.Window;
 /// while the window is minimised or unfocused. Frames last the real time between them (at most 0.1 s) unless
 /// --fixed-dt was given. No audio device is opened.
 /// </remarks>
-internal sealed class WindowLoop : IDisposable
+internal sealed class WindowLoop : IDisposable, IWindowSizer
 {
     private const float LongestFrame = 0.1f;
 
@@ -23,6 +24,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly Action _drawFrame;
     private int _width;
     private int _height;
+    private (int Width, int Height)? _askedSize;
 
     private WindowLoop(GameRun run, LaunchOptions options)
     {
@@ -61,6 +63,9 @@ internal sealed class WindowLoop : IDisposable
     }
 
     /// <inheritdoc/>
+    public void RequestSize(int width, int height) => _askedSize = (width, height);
+
+    /// <inheritdoc/>
     public void Dispose()
     {
         _capture.Dispose();
@@ -72,7 +77,7 @@ internal sealed class WindowLoop : IDisposable
         var engine = _run.Engine;
         engine.Clock.AttachWallClock(Raylib.GetTime);
         ReadSize();
-        _run.Start(_capture);
+        _run.Start(_capture, this);
         while (_run.Stop.Reason is null)
         {
             if (Raylib.WindowShouldClose())
@@ -84,6 +89,12 @@ internal sealed class WindowLoop : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (_askedSize is { } asked)
+            {
+                _askedSize = null;
+                Raylib.SetWindowSize(asked.Width, asked.Height);
             }
 
             ReadSize();

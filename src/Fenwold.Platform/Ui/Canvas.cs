@@ -11,7 +11,10 @@ namespace Fenwold.Platform.Ui;
 /// <see cref="ReferenceResolution"/> design (portrait 1080×1920 by default); one reference pixel is
 /// <see cref="ScaleFactor"/> window pixels. The factor mixes the width ratio and the height ratio
 /// geometrically by <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height, 0.5 by default sits
-/// between): scale = widthRatio^(1 − m) × heightRatio^m. At 540×960 it is 0.5, at 1080×1920 and 1920×1080 it is 1.</para>
+/// between): scale = widthRatio^(1 − m) × heightRatio^m. At 540×960 it is 0.5, at 1080×1920 and 1920×1080 it is 1.
+/// With <see cref="CanvasScaling.ShortSide"/> the factor follows the window's short side instead, so text and buttons
+/// keep their size against it in portrait and landscape alike: scale = short / reference short side, but never more
+/// than long / <see cref="MinimumLongSide"/>, so a nearly square window still has room along its long side.</para>
 /// <para><b>World space.</b> The canvas is a flat board of <see cref="WorldSize"/> canvas pixels centred on the
 /// transform's origin, in the transform's local x/y plane; its front is the side its forward (+z) points to.
 /// Canvas pixels run x right, y down as seen from the front; one canvas pixel is <see cref="UnitsPerPixel"/>
@@ -27,6 +30,12 @@ public sealed class Canvas : Component
 
     /// <summary>The window size the screen layout was designed for, in reference pixels.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    /// <summary>How the screen layout is scaled to the window.</summary>
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.MatchWidthOrHeight;
+
+    /// <summary>With <see cref="CanvasScaling.ShortSide"/>: the fewest reference pixels the window's long side holds.</summary>
+    public float MinimumLongSide { get; set; } = 1440f;
 
     /// <summary>0 scales with the window width, 1 with its height; between mixes the two geometrically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
@@ -49,6 +58,14 @@ public sealed class Canvas : Component
     /// <summary>Window pixels per reference pixel of this canvas's screen layout in a window of the given size.</summary>
     public float ScaleFor(int width, int height)
     {
+        if (Scaling == CanvasScaling.ShortSide)
+        {
+            var shortSide = Math.Max(1, Math.Min(width, height));
+            var longSide = Math.Max(1, Math.Max(width, height));
+            var referenceShort = Math.Max(1f, Math.Min(ReferenceResolution.X, ReferenceResolution.Y));
+            return Math.Min(shortSide / referenceShort, longSide / Math.Max(1f, MinimumLongSide));
+        }
+
         var widthRatio = Math.Max(1, width) / Math.Max(1f, ReferenceResolution.X);
         var heightRatio = Math.Max(1, height) / Math.Max(1f, ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -11,19 +11,20 @@ internal static class UiLayout
     public static LayoutFrame Place(UiRect rect, in LayoutFrame parent)
     {
         var p = parent.Rect;
-        var anchorMin = rect.AnchorMin;
-        var anchorMax = rect.AnchorMax;
-        var pivot = rect.Pivot;
+        var placement = parent.Landscape && rect.Landscape is { } turned ? turned : rect.Placement;
+        var anchorMin = placement.AnchorMin;
+        var anchorMax = placement.AnchorMax;
+        var pivot = placement.Pivot;
         var span = new Vector2((anchorMax.X - anchorMin.X) * p.Width, (anchorMax.Y - anchorMin.Y) * p.Height);
         var reference = new Vector2(
             p.X + (anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X) * p.Width,
             p.Y + (anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y) * p.Height);
-        var pivotPoint = reference + rect.AnchoredPosition * parent.Unit;
+        var pivotPoint = reference + (placement.AnchoredPosition + rect.Nudge) * parent.Unit;
         var scale = rect.Transform.LocalScale;
         var ownScale = new Vector2(scale.X, scale.Y);
-        var size = Vector2.Max(Vector2.Zero, (span + rect.SizeDelta * parent.Unit) * ownScale);
+        var size = Vector2.Max(Vector2.Zero, (span + placement.SizeDelta * parent.Unit) * ownScale);
         var corner = pivotPoint - size * pivot;
-        return new LayoutFrame(new PixelRect(corner.X, corner.Y, size.X, size.Y), parent.Unit * ownScale);
+        return new LayoutFrame(new PixelRect(corner.X, corner.Y, size.X, size.Y), parent.Unit * ownScale, parent.Landscape);
     }
 
     /// <summary>The frame a canvas gives its children.</summary>
@@ -36,7 +37,7 @@ internal static class UiLayout
         }
 
         var scale = canvas.ScaleFactor;
-        return new LayoutFrame(Window(screen), new Vector2(scale, scale));
+        return new LayoutFrame(Window(screen), new Vector2(scale, scale), screen.Width > screen.Height);
     }
 
     /// <summary>The frame of <paramref name="transform"/>'s object, found by walking up to its canvas.</summary>

@@ -12,6 +12,8 @@ namespace Fenwold.Platform.Ui;
 /// anchors' reference point (the anchors mixed by the pivot) moved by <see cref="AnchoredPosition"/>.
 /// The transform's local scale (x, y) then scales the rect about its pivot, and its children with it; the
 /// transform's position and rotation are not used.</para>
+/// <para>A rect may carry a second placement, <see cref="Landscape"/>, that a screen canvas uses instead while the
+/// window is wider than tall; the properties above then stay as they are for the next portrait layout.</para>
 /// <para>An object under a canvas without a UiRect fills its parent's rect. A UiRect on the canvas object itself is
 /// not used: the canvas sets its own rect (the window, or its world size).</para>
 /// </remarks>
@@ -31,6 +33,15 @@ public sealed class UiRect : Component
 
     /// <summary>Size added to the span between the anchors, in reference pixels.</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>A passing offset in reference pixels, y down, added to whichever placement is used (a sway, a shake).</summary>
+    public Vector2 Nudge { get; set; }
+
+    /// <summary>The placement used in a landscape window, or null to keep the one above in every window.</summary>
+    public UiPlacement? Landscape { get; set; }
+
+    /// <summary>The anchors, pivot, position and size above, as one value.</summary>
+    public UiPlacement Placement => new(AnchorMin, AnchorMax, Pivot, AnchoredPosition, SizeDelta);
 
     /// <summary>Sets anchors, pivot, position and size at once.</summary>
     public UiRect Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)

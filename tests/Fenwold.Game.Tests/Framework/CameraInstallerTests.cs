@@ -31,8 +31,9 @@ public sealed class CameraInstallerTests
     [InlineData(1080, 1920, false, 60)]
     [InlineData(540, 960, true, 60)]
     [InlineData(1080, 2400, false, 71.6)]
-    [InlineData(1920, 1080, false, 20.7)]
-    public void The_vertical_angle_keeps_the_designed_horizontal_angle(int width, int height, bool orthographic, double expected)
+    [InlineData(1920, 1080, false, 60)]
+    [InlineData(2560, 1080, true, 60)]
+    public void A_narrower_screen_keeps_the_designed_horizontal_angle_and_a_wider_one_the_vertical(int width, int height, bool orthographic, double expected)
     {
         var (host, _, camera) = Fit(width, height, orthographic);
 

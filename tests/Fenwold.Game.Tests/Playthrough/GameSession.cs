@@ -11,10 +11,16 @@ namespace Fenwold.Game.Tests.Playthrough;
 /// player's moves (press a named button, send every worker on a break back to work).</summary>
 internal sealed class GameSession
 {
-    public GameSession(IKeyValueStore? store = null, int scene = 0, ulong seed = 7)
+    public GameSession(IKeyValueStore? store = null, int scene = 0, ulong seed = 7, (int Width, int Height)? screen = null)
     {
         Store = store ?? new MemoryStore();
         Host = new HeadlessHost(new EngineOptions { Store = Store, Seed = seed });
+        if (screen is { } size)
+        {
+            Host.Engine.Screen.Width = size.Width;
+            Host.Engine.Screen.Height = size.Height;
+        }
+
         GameContent.Register(Host.Engine);
         Host.Boot(scene);
     }

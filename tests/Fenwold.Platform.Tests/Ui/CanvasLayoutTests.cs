@@ -30,6 +30,36 @@ public sealed class CanvasLayoutTests
         Assert.Equal(scale, scene.Canvas.ScaleFactor, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 2520, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(800, 600, 0.5556f)]
+    [InlineData(1000, 1000, 0.6944f)]
+    public void Short_side_scaling_follows_the_short_side_until_the_long_side_runs_short(int width, int height, float scale)
+    {
+        var scene = new UiScene(width, height);
+        scene.Canvas.Scaling = CanvasScaling.ShortSide;
+
+        Assert.Equal(scale, scene.Canvas.ScaleFactor, 3);
+    }
+
+    [Fact]
+    public void A_landscape_window_lays_a_rect_out_by_its_landscape_placement_and_a_portrait_one_by_its_own()
+    {
+        var scene = new UiScene(1080, 1920);
+        var panel = scene.Box("Panel", scene.Canvas.Transform, 20, 20, 200, 100);
+        panel.Landscape = UiPlacement.At(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(100, 400));
+        var child = scene.Box("Child", panel.Transform, 10, 10, 50, 50);
+
+        AssertRect(new PixelRect(20, 20, 200, 100), panel.ComputeScreenRect());
+        scene.Engine.Screen.Width = 1920;
+        scene.Engine.Screen.Height = 1080;
+        AssertRect(new PixelRect(1810, 340, 100, 400), panel.ComputeScreenRect());
+        AssertRect(new PixelRect(1820, 350, 50, 50), child.ComputeScreenRect());
+    }
+
     public static TheoryData<int, int, PixelRect, PixelRect, PixelRect> Windows => new()
     {
         // corner badge (top-left, 20 px in, 200×100), bottom panel (stretched across, 300 tall, 40 px side margins), centred button 400×200 moved 100 down

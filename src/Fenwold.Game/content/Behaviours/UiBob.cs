@@ -8,7 +8,6 @@ namespace Fenwold;
 public sealed class UiBob : Component
 {
     private UiRect? _rect;
-    private Vector2 _rest;
 
     /// <summary>The largest offset in reference pixels.</summary>
     public Vector2 Amplitude { get; set; } = new(0, 24f);
@@ -20,13 +19,12 @@ public sealed class UiBob : Component
     protected override void OnStart()
     {
         _rect = GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{SceneObject.Name}' has no {nameof(UiRect)} to sway.");
-        _rest = _rect.AnchoredPosition;
     }
 
     /// <inheritdoc/>
     protected override void OnFrame()
     {
         var wave = MathF.Abs(MathF.Sin((float)(Engine.Clock.Time * Frequency * MathF.PI)));
-        _rect!.AnchoredPosition = _rest + Amplitude * wave;
+        _rect!.Nudge = Amplitude * wave;
     }
 }

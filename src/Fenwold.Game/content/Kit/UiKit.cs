@@ -14,6 +14,9 @@ internal static class UiKit
     public static readonly Vector2 TopRight = new(1, 0);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Bottom = new(0.5f, 1);
+    public static readonly Vector2 Left = new(0, 0.5f);
+    public static readonly Vector2 Right = new(1, 0.5f);
+    public static readonly Vector2 BottomRight = new(1, 1);
 
     /// <summary>A rect anchored and pivoted at <paramref name="anchor"/> of its parent, moved by <paramref name="position"/>.</summary>
     public static SceneObject Rect(Engine engine, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -21,6 +24,14 @@ internal static class UiKit
         var made = engine.Scene.Create(name, parent);
         made.AddComponent<UiRect>().Place(anchor, anchor, anchor, position, size);
         return made;
+    }
+
+    /// <summary>Gives <paramref name="holder"/>'s rect another place in a landscape window, anchored and pivoted at
+    /// <paramref name="anchor"/> of its parent and moved by <paramref name="position"/>.</summary>
+    public static SceneObject Landscape(this SceneObject holder, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        holder.GetComponent<UiRect>()!.Landscape = UiPlacement.At(anchor, position, size);
+        return holder;
     }
 
     /// <summary>A rect that fills its parent.</summary>

@@ -14,6 +14,7 @@ internal static class GameScene
     {
         var world = WorldLayout.Build(engine);
         var ui = InterfaceLayout.Build(engine);
+        CameraRig.Frame(world.Camera, world.Trade, ui);
         RootObject.Build(engine, world.Camera.Camera);
         StateLayout.Build(engine, world, ui, loading => AddPlotBuilder(engine, loading, world), movesOn: true);
     }

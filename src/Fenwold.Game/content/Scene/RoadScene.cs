@@ -25,6 +25,7 @@ internal static class RoadScene
         box.Size = new Vector3(500f, 1f, 500f);
         var world = WorldLayout.Build(engine, ground.Transform);
         var ui = InterfaceLayout.Build(engine);
+        CameraRig.Frame(world.Camera, world.Trade, ui);
         RootObject.Build(engine, world.Camera.Camera);
         StateLayout.Build(engine, world, ui, loading => AddRoadBuilder(engine, loading, world), movesOn: false);
     }

@@ -5,7 +5,9 @@ using Fenwold.Platform.Scene;
 
 namespace Fenwold;
 
-/// <summary>Fits cameras to the screen's aspect so the horizontal angle the design showed stays in view.</summary>
+/// <summary>Fits cameras to the screen's aspect so the view the design showed stays in view.</summary>
+/// <remarks>A screen narrower than the design gets a wider vertical angle, so the design's horizontal angle still
+/// shows; a wider screen keeps the design's vertical angle and shows more at the sides.</remarks>
 [StartRank(10)]
 public sealed class CameraInstaller : Component
 {
@@ -44,7 +46,7 @@ public sealed class CameraInstaller : Component
         {
             var horizontal = 2f * MathF.Atan(targetAspect * MathF.Tan(design * Rotations.Deg2Rad * 0.5f));
             var vertical = 2f * MathF.Atan(MathF.Tan(horizontal * 0.5f) / screenAspect);
-            var result = vertical * Rotations.Rad2Deg;
+            var result = screenAspect > targetAspect ? design : vertical * Rotations.Rad2Deg;
             if (camera.Orthographic)
             {
                 camera.OrthographicSize = result;

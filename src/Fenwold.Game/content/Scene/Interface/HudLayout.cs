@@ -9,7 +9,7 @@ namespace Fenwold;
 internal static class HudLayout
 {
     /// <summary>What the heads-up screen gives the systems.</summary>
-    public sealed record HudParts(GameUI Screen, Text Coins, Image CropBanner, UpgradePanel Panel, SceneObject[] Hideable);
+    public sealed record HudParts(GameUI Screen, Text Coins, Image CropBanner, UpgradePanel Panel, SceneObject[] Hideable, UiRect CoinIcon);
 
     /// <summary>Builds the screen under <paramref name="canvas"/>.</summary>
     public static HudParts Build(Engine engine, Transform canvas)
@@ -19,9 +19,12 @@ internal static class HudLayout
         var screen = holder.AddComponent<GameUI>();
         screen.type = EGamestate.Game;
 
-        var counter = UiKit.Rect(engine, "CoinCounter", content.Transform, UiKit.Top, new Vector2(0, 56), new Vector2(440, 136));
+        // In landscape the counter stands over the middle of what the side panel leaves open.
+        var counter = UiKit.Rect(engine, "CoinCounter", content.Transform, UiKit.Top, new Vector2(0, 56), new Vector2(440, 136))
+            .Landscape(UiKit.Top, new Vector2(-(PanelLayout.SideSize.X + PanelLayout.SideMargin) * 0.5f, 40), new Vector2(440, 136));
         counter.Picture(UiSprites.Pill);
-        UiKit.Rect(engine, "CoinIcon", counter.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(112, 112)).Picture(IconSprites.Coin);
+        var coinIcon = UiKit.Rect(engine, "CoinIcon", counter.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(112, 112));
+        coinIcon.Picture(IconSprites.Coin);
         var coinsHolder = UiKit.Rect(engine, "Coins", counter.Transform, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(280, 120));
         var coins = coinsHolder.Label("10", 92, TextAlignment.MiddleCenter);
         counter.AddComponent<CoinsUpdateUI>().coins = coins;
@@ -30,6 +33,6 @@ internal static class HudLayout
         var bannerImage = banner.Picture(CropIcons.Grass);
 
         var panel = PanelLayout.Build(engine, content.Transform);
-        return new HudParts(screen, coins, bannerImage, panel.Parts, [counter, banner, panel.Root]);
+        return new HudParts(screen, coins, bannerImage, panel.Parts, [counter, banner, panel.Root], coinIcon.GetComponent<UiRect>()!);
     }
 }

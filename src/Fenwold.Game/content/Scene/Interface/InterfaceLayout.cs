@@ -15,7 +15,7 @@ internal static class InterfaceLayout
         var root = engine.Scene.Create("Canvas");
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.Scaling = CanvasScaling.ShortSide;
         var background = UiKit.Fill(engine, "Background", root.Transform).Picture(UiSprites.Backdrop, Color4.Clear, catchesPointer: true);
         root.AddComponent<UIManager>().backgroundScreen = background;
 
@@ -26,6 +26,7 @@ internal static class InterfaceLayout
         var debug = DebugLayout.Build(engine, root.Transform);
         root.AddComponent<DebugPanelToggle>().Panel = debug.Panel;
         root.AddComponent<HideUi>()._ui = [.. hud.Hideable, settingsButton];
-        return new InterfaceParts(hud.Screen, hud.Coins, hud.CropBanner, hud.Panel, debug.Input, debug.Button);
+        UiRect[] covers = [.. hud.Hideable.Select(static piece => piece.GetComponent<UiRect>()!), settingsButton.GetComponent<UiRect>()!];
+        return new InterfaceParts(hud.Screen, hud.Coins, hud.CropBanner, hud.Panel, debug.Input, debug.Button, covers, hud.CoinIcon);
     }
 }

@@ -16,4 +16,6 @@ internal sealed record InterfaceParts(
     Image CropBanner,
     UpgradePanel Panel,
     InputField DebugLevelInput,
-    Button DebugLevelButton);
+    Button DebugLevelButton,
+    UiRect[] Covers,
+    UiRect CoinIcon);

@@ -26,10 +26,12 @@ internal static class StartScreenLayout
         var subtitle = UiKit.Rect(engine, "Subtitle", content.Transform, UiKit.Top, new Vector2(0, 430), new Vector2(1000, 90)).Label("IDLE FARM", 76);
         subtitle.Color = Palette.Gold;
 
-        var prompt = UiKit.Rect(engine, "Prompt", content.Transform, UiKit.Centre, new Vector2(0, 330), new Vector2(1000, 140));
+        var prompt = UiKit.Rect(engine, "Prompt", content.Transform, UiKit.Centre, new Vector2(0, 330), new Vector2(1000, 140))
+            .Landscape(UiKit.Bottom, new Vector2(0, -250), new Vector2(1000, 140));
         prompt.Label("TAP TO START", 110);
         prompt.AddComponent<Pulse>();
-        var hand = UiKit.Rect(engine, "Hand", content.Transform, UiKit.Centre, new Vector2(0, 520), new Vector2(180, 180));
+        var hand = UiKit.Rect(engine, "Hand", content.Transform, UiKit.Centre, new Vector2(0, 520), new Vector2(180, 180))
+            .Landscape(UiKit.Bottom, new Vector2(0, -60), new Vector2(180, 180));
         hand.Picture(IconSprites.Hand);
         hand.AddComponent<UiBob>();
 

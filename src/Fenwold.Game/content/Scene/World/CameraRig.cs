@@ -50,6 +50,9 @@ internal static class CameraRig
         follow.LookAtTarget = true;
         follow.SnapToTarget();
 
+        // From here on the camera keeps the design's turn; the framing moves it to fit the window.
+        follow.LookAtTarget = false;
+
         var coinTarget = ObjectKit.Empty(engine, "CoinTarget", cameraObject.Transform, ScreenPoint(CoinOnScreen, CoinDepth)).Transform;
         var confetti = new ParticleEffect[ConfettiThrows.Length];
         for (var i = 0; i < confetti.Length; i++)
@@ -60,6 +63,19 @@ internal static class CameraRig
         }
 
         return new CameraParts(camera, follow, coinTarget, confetti);
+    }
+
+    /// <summary>Keeps the work of <paramref name="trade"/>'s plot in the part of the window <paramref name="ui"/> leaves open.</summary>
+    public static void Frame(CameraParts camera, TradeParts trade, InterfaceParts ui)
+    {
+        var framing = camera.Camera.SceneObject.AddComponent<CameraFraming>();
+        framing.Camera = camera.Camera;
+        framing.Follow = camera.Follow;
+        framing.Spots = trade.Spots;
+        framing.Covers = ui.Covers;
+        framing.CoinTarget = camera.CoinTarget;
+        framing.CoinIcon = ui.CoinIcon;
+        framing.CoinDepth = CoinDepth;
     }
 
     // A point in the camera's space that shows at a screen point (0 to 1, y down) at a depth; the camera's -x is screen right.

@@ -51,7 +51,14 @@ internal static class TradeRig
         var left = ObjectKit.Empty(engine, "TruckLeftTarget", root, Local(TruckAt + new Vector3(-75f, 0, 0))).Transform;
         var right = ObjectKit.Empty(engine, "TruckRightSpawn", root, Local(TruckAt + new Vector3(75f, 0, 0))).Transform;
         var shop = ObjectKit.Empty(engine, "TruckShopPlace", root, Local(TruckAt + TruckReturnLead)).Transform;
-        return new TradeParts(root, sell, places, coinStart, truck, left, right, shop);
+        FramedSpot[] spots =
+        [
+            new(post.Transform, 3f, 4f),
+            new(ObjectKit.Empty(engine, "PilePlace", root, Local(PalletAt)).Transform, 3f, 5f),
+            new(ObjectKit.Empty(engine, "StallPlace", root, Local(StallAt)).Transform, 3.5f, 11f),
+            new(spawn.Transform, 1.5f, 7f),
+        ];
+        return new TradeParts(root, sell, places, coinStart, truck, left, right, shop, spots);
     }
 
     private static Vector3 Local(Vector3 plot) => plot - Target;

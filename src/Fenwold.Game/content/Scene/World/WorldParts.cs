@@ -16,7 +16,8 @@ internal sealed record TradeParts(
     SceneObject Car,
     Transform LeftTarget,
     Transform RightSpawn,
-    Transform ShopPlace);
+    Transform ShopPlace,
+    FramedSpot[] Spots);
 
 /// <summary>The world of scene 0 that the game's systems are wired to.</summary>
 internal sealed record WorldParts(Transform Ground, CameraParts Camera, TradeParts Trade);
