@@ -1,10 +1,20 @@
 using System.Globalization;
+using Fenwold.Desktop.Tests.Executable;
 
 namespace Fenwold.Desktop.Tests.Sturdiness;
 
 public sealed class KillTests
 {
     private const int Kills = 20;
+
+    /// <summary>How far into a run a kill may come, in lines of its log: about a minute of autoplay.</summary>
+    private const int LatestKillLine = 90;
+
+    /// <summary>Game seconds after which a run that was not killed yet ends by itself, well before the audit would
+    /// call a level that never ends stuck: the kill test is about the saves, not about the pace of play.</summary>
+    private const string LongestRun = "600";
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     [Fact]
     public void Killed_at_random_moments_the_game_always_restarts_on_a_whole_record_and_plays_on()
@@ -15,16 +25,23 @@ public sealed class KillTests
         var records = new HashSet<string>();
         for (var kill = 0; kill < Kills; kill++)
         {
-            var delay = TimeSpan.FromMilliseconds(random.Next(150, 2500));
+            // The kill comes once the game has logged a random number of lines: a random moment of its play,
+            // whatever the speed of the machine.
+            var lines = random.Next(1, LatestKillLine);
             var endedByItself = false;
-            run.Start(["--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture)], process =>
+            var result = run.Start(["--autoplay", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--seconds", LongestRun], process =>
             {
-                Thread.Sleep(delay);
+                var reached = LogFile.WaitUntil(run.LogPath, log => process.HasExited || log.Count(static c => c == '\n') >= lines, Patience);
                 endedByItself = process.HasExited;
                 process.Kill();
+                Assert.True(reached, $"the game's log did not reach {lines} lines within {Patience.TotalSeconds} s");
             });
 
-            Assert.False(endedByItself, $"the game ended by itself within {delay.TotalMilliseconds} ms instead of playing on");
+            if (endedByItself)
+            {
+                Assert.True(result.ExitCode == 0, $"the game failed before its log reached {lines} lines: {result.Error}");
+                Assert.Contains("ended (seconds)", run.Log()[^1], StringComparison.Ordinal);
+            }
 
             if (File.Exists(run.LogPath))
             {

@@ -30,10 +30,15 @@ internal sealed class SturdyRun : IDisposable
     }
 
     /// <summary>Runs the game headless on this folder; <paramref name="whileRunning"/> may end it early.</summary>
-    public FenwoldProcess.Result Start(string[] args, Action<Process>? whileRunning = null) =>
-        FenwoldProcess.Run(
+    /// <remarks>The log and the report of the run before are deleted first, so that neither is read as this run's.</remarks>
+    public FenwoldProcess.Result Start(string[] args, Action<Process>? whileRunning = null)
+    {
+        File.Delete(LogPath);
+        File.Delete(ReportPath);
+        return FenwoldProcess.Run(
             ["--headless", "--data-dir", DataDir, "--log", LogPath, "--report", ReportPath, .. args],
             whileRunning: whileRunning);
+    }
 
     /// <summary>The log lines of the last run.</summary>
     public string[] Log() => File.ReadAllLines(LogPath);
