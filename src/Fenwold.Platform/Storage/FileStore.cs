@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Fenwold.Platform.Storage;
 
 /// <summary>A key-value store kept as one JSON object in store.json inside a data folder; saves are atomic and durable.</summary>
@@ -7,9 +5,11 @@ namespace Fenwold.Platform.Storage;
 /// Setters change memory at once and a background writer saves the latest state a few milliseconds later, so a frame
 /// never waits on the disk; <see cref="Flush"/> saves now and returns once the file is durable. A kill or power cut
 /// at any moment leaves the previous or the new file, never a torn one, and the previous good file stays as
-/// store.json.bak. Problems go to the error reporter: an unreadable file found while loading (it is kept aside, and the
-/// backup or nothing is loaded) from the constructor; a failed background save from the next setter or
-/// <see cref="Flush"/>, on the caller's thread. Getters do not allocate; every member is safe from any thread.
+/// store.json.bak. Problems go to the error reporter, one line each: what could not be loaded (the constructor), and
+/// a background save that failed (the next setter, on the caller's thread). A save that keeps failing (a full disk,
+/// a folder in the file's place) is said once, not once per save; the writer tries again every second until it
+/// succeeds, and a data folder deleted meanwhile is made again. Getters do not allocate; every member is safe from
+/// any thread.
 /// </remarks>
 public sealed class FileStore : IKeyValueStore, IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     public const string FileName = "store.json";
 
     private const int CoalesceMilliseconds = 5;
+    private const int RetryMilliseconds = 1000;
 
     private readonly object _gate = new();
     private readonly object _saving = new();
@@ -24,17 +25,20 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     private readonly List<string> _order = [];
     private readonly Action<string> _reportError;
     private readonly StoreFile _file;
-    private readonly StringBuilder _text = new(1024);
+    private readonly StoreFormat _format = new();
     private readonly Thread _writer;
 
     // Guarded by _gate: every change bumps _version; _savedVersion is the one durable on disk.
     private long _version;
     private long _savedVersion;
-    private long _failedVersion = -1;
     private bool _writerIdle;
     private bool _stopping;
     private bool _disposed;
-    private string? _unreportedFailure;
+
+    // Guarded by _gate: the failure of the last save (null once one succeeds), and lines the caller's thread has yet to report.
+    private string? _failure;
+    private string? _lastNote;
+    private readonly List<string> _unreported = [];
 
     /// <summary>Opens or creates the store in <paramref name="folder"/> and loads it.</summary>
     /// <param name="folder">The data folder; created when missing.</param>
@@ -50,11 +54,14 @@ public sealed class FileStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(reportError);
         _reportError = reportError;
         _file = new StoreFile(folder);
-        var problem = _file.Load(_values, _order, (time ?? TimeProvider.System).GetUtcNow());
+        var (problem, unsaved) = _file.Load(_values, _order, (time ?? TimeProvider.System).GetUtcNow());
         if (problem is not null)
         {
             reportError(problem);
         }
+
+        // What was recovered could not be written yet: the writer keeps trying.
+        _version = unsaved ? 1 : 0;
 
         _writer = new Thread(RunWriter) { IsBackground = true, Name = "Fenwold store writer" };
         _writer.Start();
@@ -110,11 +117,11 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     /// <inheritdoc/>
     public void DeleteKey(string key)
     {
-        string? failure;
+        string[]? failure;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            failure = TakeUnreportedFailure();
+            failure = TakeUnreported();
             if (_values.Remove(key))
             {
                 _order.Remove(key);
@@ -126,22 +133,44 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>Saves every change so far and returns once it is durable on disk.</summary>
-    /// <exception cref="IOException">The save failed; the file still holds the last good state.</exception>
+    /// <remarks>
+    /// For the exit path: call it before <see cref="Dispose"/> and show the exception's message. A failure is not also
+    /// sent to the error reporter; the changes stay in memory and the background writer keeps trying until disposed.
+    /// </remarks>
+    /// <exception cref="IOException">
+    /// The changes could not be made durable; the message is one line that names the file and the cause, and the file
+    /// still holds the last good state.
+    /// </exception>
     public void Flush()
     {
-        string? failure;
+        string[]? lines;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            failure = TakeUnreportedFailure();
+            lines = TakeUnreported();
         }
 
-        Report(failure);
-        Save();
+        Report(lines);
+        try
+        {
+            Save();
+        }
+        catch (IOException e)
+        {
+            var failure = SaveFailure(e);
+            lock (_gate)
+            {
+                // Thrown to the caller, so the writer need not say it again.
+                _failure = failure;
+            }
+
+            throw new IOException(failure, e);
+        }
     }
 
-    /// <summary>Stops the background writer and saves what is left.</summary>
-    /// <exception cref="IOException">The last save failed.</exception>
+    /// <summary>Stops the background writer and makes one last attempt to save what is left.</summary>
+    /// <remarks>Never throws for a failed save: it goes to the error reporter, unless it is the failure already said or
+    /// thrown by <see cref="Flush"/>. Call <see cref="Flush"/> first to learn whether the state reached the disk.</remarks>
     public void Dispose()
     {
         lock (_gate)
@@ -157,7 +186,23 @@ public sealed class FileStore : IKeyValueStore, IDisposable
         }
 
         _writer.Join();
-        Save();
+        try
+        {
+            Save();
+        }
+        catch (IOException e)
+        {
+            Failed(SaveFailure(e));
+        }
+
+        _format.Dispose();
+        string[]? lines;
+        lock (_gate)
+        {
+            lines = TakeUnreported();
+        }
+
+        Report(lines);
     }
 
     internal static string DefaultFolder(Func<string, string?> environment)
@@ -180,11 +225,11 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     private void Set(string key, StoreEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string? failure;
+        string[]? failure;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            failure = TakeUnreportedFailure();
+            failure = TakeUnreported();
             if (!_values.TryGetValue(key, out var old))
             {
                 _values.Add(key, entry);
@@ -210,27 +255,50 @@ public sealed class FileStore : IKeyValueStore, IDisposable
         }
     }
 
-    private string? TakeUnreportedFailure()
+    private string[]? TakeUnreported()
     {
-        var failure = _unreportedFailure;
-        _unreportedFailure = null;
-        return failure;
+        if (_unreported.Count == 0)
+        {
+            return null;
+        }
+
+        string[] lines = [.. _unreported];
+        _unreported.Clear();
+        return lines;
     }
 
-    private void Report(string? failure)
+    private void Report(string[]? lines)
     {
-        if (failure is not null)
+        foreach (var line in lines ?? [])
         {
-            _reportError(failure);
+            _reportError(line);
+        }
+    }
+
+    private string SaveFailure(IOException e) => $"Could not save the store to {_file.MainPath}: {StoreFile.OneLine(e)}";
+
+    /// <summary>Notes a failed save; a failure is said again only after a save has succeeded or the cause changed.</summary>
+    private void Failed(string failure)
+    {
+        lock (_gate)
+        {
+            if (failure != _failure)
+            {
+                _unreported.Add(failure);
+            }
+
+            _failure = failure;
         }
     }
 
     /// <summary>Writes the latest state unless it is on disk already; one save at a time.</summary>
+    /// <exception cref="IOException">The save failed.</exception>
     private void Save()
     {
         lock (_saving)
         {
             long version;
+            ReadOnlyMemory<byte> text;
             lock (_gate)
             {
                 if (_version == _savedVersion)
@@ -239,13 +307,20 @@ public sealed class FileStore : IKeyValueStore, IDisposable
                 }
 
                 version = _version;
-                StoreFormat.Write(_values, _order, _text);
+                text = _format.Write(_values, _order);
             }
 
-            _file.Write(_text, keepBackup: true);
+            var note = _file.Write(text, keepBackup: true);
             lock (_gate)
             {
                 _savedVersion = version;
+                _failure = null;
+                if (note is not null && note != _lastNote)
+                {
+                    _unreported.Add(note);
+                }
+
+                _lastNote = note ?? _lastNote;
             }
         }
     }
@@ -254,28 +329,25 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     {
         while (true)
         {
-            long version;
             lock (_gate)
             {
-                while (!_stopping && (_version == _savedVersion || _version == _failedVersion))
+                while (!_stopping && _version == _savedVersion)
                 {
                     _writerIdle = true;
                     Monitor.Wait(_gate);
                     _writerIdle = false;
                 }
 
-                // Let a burst of changes gather into one save; Dispose cuts the wait short and saves itself.
+                // Let a burst of changes gather into one save, or give a failing disk a moment; Dispose cuts either short.
                 if (!_stopping)
                 {
-                    Monitor.Wait(_gate, CoalesceMilliseconds);
+                    Monitor.Wait(_gate, _failure is null ? CoalesceMilliseconds : RetryMilliseconds);
                 }
 
                 if (_stopping)
                 {
                     return;
                 }
-
-                version = _version;
             }
 
             try
@@ -284,11 +356,7 @@ public sealed class FileStore : IKeyValueStore, IDisposable
             }
             catch (IOException e)
             {
-                lock (_gate)
-                {
-                    _failedVersion = version;
-                    _unreportedFailure ??= $"Could not save the store to {_file.MainPath}: {e.Message}";
-                }
+                Failed(SaveFailure(e));
             }
         }
     }

@@ -20,13 +20,13 @@ public sealed class RecordFormatException : FormatException
     {
     }
 
-    /// <summary>Creates the exception for a fault at <paramref name="offset"/>.</summary>
-    public RecordFormatException(string message, int offset)
-        : base(message)
+    /// <summary>Creates the exception for a fault at <paramref name="offset"/>, with the reader's own account as its cause.</summary>
+    public RecordFormatException(string message, int offset, Exception? innerException = null)
+        : base(message, innerException)
     {
         Offset = offset;
     }
 
-    /// <summary>Character offset in the text where reading failed, or -1 when unknown.</summary>
+    /// <summary>Byte offset in the UTF-8 text where reading failed, or -1 when unknown.</summary>
     public int Offset { get; } = -1;
 }

@@ -1,203 +1,232 @@
-using System.Collections;
-using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Fenwold.Platform.Storage;
 
-/// <summary>Reads JSON text against a record type; members in any order, unknown ones skipped.</summary>
-/// <remarks>Nothing is assigned while reading: the result is a <see cref="PendingRecord"/>, applied once the text proved whole.</remarks>
-internal sealed class RecordReader(string json)
+/// <summary>Reads JSON text against a record's members; members in any order, unknown ones passed over.</summary>
+/// <remarks>Nothing is assigned while reading: members go into a <see cref="PendingRecord"/>, applied once the text proved whole.</remarks>
+internal static class RecordReader
 {
-    private readonly JsonCursor _cursor = new(json);
-
     /// <summary>Reads one whole text that holds a single record.</summary>
-    public PendingRecord ReadDocument(RecordType type)
+    /// <exception cref="RecordFormatException">The text is not a readable record.</exception>
+    public static PendingRecord ReadDocument(ReadOnlySpan<byte> utf8, JsonTypeInfo type)
     {
-        var pending = ReadRecord(type, 1);
-        _cursor.ExpectEnd();
+        var reader = NewReader(utf8, out var start);
+        var at = 0L;
+        try
+        {
+            Next(ref reader, ref at);
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw Fail("expected an object", start + at);
+            }
+
+            var pending = ReadObject(ref reader, type, start, ref at);
+            at = reader.BytesConsumed;
+            if (reader.Read())
+            {
+                throw Fail("text after the end", start + at);
+            }
+
+            return pending;
+        }
+        catch (JsonException e)
+        {
+            throw Fail(RecordJson.Reason(e), start + at, e);
+        }
+    }
+
+    /// <summary>The members the text holds, each read on its own: a member that cannot be read is named and passed over.</summary>
+    /// <returns>Null when the text does not open a JSON object; else the record members that could not be read.</returns>
+    public static List<string>? Salvage(ReadOnlySpan<byte> utf8, JsonTypeInfo type, PendingRecord pending)
+    {
+        var text = utf8[(utf8.StartsWith("\uFEFF"u8) ? 3 : 0)..];
+        var open = text.IndexOfAnyExcept(" \t\r\n"u8);
+        if (open < 0 || text[open] != '{')
+        {
+            return null;
+        }
+
+        var unreadable = new List<string>();
+        var from = open + 1;
+        while (from >= 0)
+        {
+            from = SalvageFrom(text, from, type, pending, unreadable);
+        }
+
+        return unreadable;
+    }
+
+    /// <summary>The type of a member's value, as the record's options describe it.</summary>
+    public static JsonTypeInfo TypeOf(JsonPropertyInfo member) => member.Options.GetTypeInfo(member.PropertyType);
+
+    /// <summary>Reads members from <paramref name="from"/> up to the first fault; returns where to go on after it, or -1 at the end.</summary>
+    private static int SalvageFrom(ReadOnlySpan<byte> text, int from, JsonTypeInfo type, PendingRecord pending, List<string> unreadable)
+    {
+        // The rest of the text after a fault, read as a record of its own: "{" and the members after the fault.
+        var rest = new byte[text.Length - from + 1];
+        rest[0] = (byte)'{';
+        text[from..].CopyTo(rest.AsSpan(1));
+        var reader = new Utf8JsonReader(rest, new JsonReaderOptions { MaxDepth = RecordJson.MaxDepth });
+        reader.Read();
+        var at = 0L;
+        string? name = null;
+        JsonPropertyInfo? member = null;
+        var valueAt = -1L;
+        try
+        {
+            while (true)
+            {
+                name = null;
+                member = null;
+                valueAt = -1;
+                if (Next(ref reader, ref at) == JsonTokenType.EndObject)
+                {
+                    break;
+                }
+
+                name = JsonTexts.Read(ref reader);
+                member = Find(ref reader, type);
+                valueAt = reader.BytesConsumed;
+                Next(ref reader, ref at);
+                ReadValue(ref reader, member, pending, from - 1, ref at);
+            }
+        }
+        catch (Exception e) when (e is JsonException or RecordFormatException)
+        {
+            if (member is not null)
+            {
+                unreadable.Add(member.Name);
+            }
+            else if (name is null)
+            {
+                unreadable.Add($"the members after offset {from - 1 + at}");
+            }
+
+            var next = NextMember(rest, valueAt >= 0 ? (int)valueAt : (int)at);
+            return next < 0 ? -1 : from - 1 + next;
+        }
+
+        // Text after the record holds no member: nothing is lost by leaving it.
+        return -1;
+    }
+
+    private static PendingRecord ReadObject(ref Utf8JsonReader reader, JsonTypeInfo type, long start, ref long at)
+    {
+        var pending = new PendingRecord();
+        while (Next(ref reader, ref at) == JsonTokenType.PropertyName)
+        {
+            var member = Find(ref reader, type);
+            Next(ref reader, ref at);
+            ReadValue(ref reader, member, pending, start, ref at);
+        }
+
         return pending;
     }
 
-    private PendingRecord ReadRecord(RecordType type, int depth)
+    /// <summary>Reads the value under the reader into <paramref name="pending"/>, or passes over it for an unknown member.</summary>
+    private static void ReadValue(ref Utf8JsonReader reader, JsonPropertyInfo? member, PendingRecord pending, long start, ref long at)
     {
-        _cursor.CheckDepth(depth);
-        _cursor.Expect('{');
-        var pending = new PendingRecord();
-        if (_cursor.TryConsume('}'))
+        if (member is null)
         {
-            return pending;
-        }
-
-        while (true)
-        {
-            if (_cursor.Peek() != '"')
-            {
-                throw _cursor.Fail("expected a member name");
-            }
-
-            var name = _cursor.ReadString();
-            _cursor.Expect(':');
-            if (type.TryGetField(name, out var field))
-            {
-                ReadMember(pending, field, depth);
-            }
-            else
-            {
-                _cursor.SkipValue(depth);
-            }
-
-            if (_cursor.TryConsume(','))
-            {
-                continue;
-            }
-
-            if (_cursor.TryConsume('}'))
-            {
-                return pending;
-            }
-
-            throw _cursor.Fail("expected ',' or '}'");
-        }
-    }
-
-    private void ReadMember(PendingRecord pending, RecordField field, int depth)
-    {
-        switch (field.Shape.Kind)
-        {
-            case ValueKind.Skipped:
-                SkipSequence(field.Name, depth);
-                break;
-            case ValueKind.Record:
-                pending.Add(field, _cursor.TryConsumeWord("null") ? null : ReadRecord(field.Shape.Record!, depth + 1));
-                break;
-            default:
-                pending.Add(field, ReadValue(field.Shape, depth, field.Name));
-                break;
-        }
-    }
-
-    private object? ReadValue(ValueShape shape, int depth, string member)
-    {
-        var offset = OffsetOfNext();
-        switch (shape.Kind)
-        {
-            case ValueKind.Int32:
-                return (int)JsonNumbers.ToWhole(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset, int.MinValue, int.MaxValue);
-            case ValueKind.Int64:
-                return JsonNumbers.ToWhole(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset, long.MinValue, long.MaxValue);
-            case ValueKind.Single:
-                return JsonNumbers.ToSingle(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset);
-            case ValueKind.Double:
-                return JsonNumbers.ToDouble(_cursor, _cursor.ReadNumber(Expected("a number", member)), offset);
-            case ValueKind.Boolean:
-                return _cursor.TryConsumeWord("true") || (_cursor.TryConsumeWord("false")
-                    ? false
-                    : throw _cursor.Fail(Expected("true or false", member)));
-            case ValueKind.String:
-                return _cursor.TryConsumeWord("null") ? null
-                    : _cursor.Peek() == '"' ? _cursor.ReadString()
-                    : throw _cursor.Fail(Expected("a string", member));
-            case ValueKind.Enum:
-                return ReadEnum(shape.Type, member, offset);
-            case ValueKind.List:
-            case ValueKind.Array:
-                return ReadSequence(shape, depth, member);
-            case ValueKind.Skipped:
-                SkipSequence(member, depth);
-                return shape.NewEmpty();
-            default:
-                if (_cursor.TryConsumeWord("null"))
-                {
-                    return null;
-                }
-
-                var record = Activator.CreateInstance(shape.Type)!;
-                ReadRecord(shape.Record!, depth + 1).ApplyTo(record);
-                return record;
-        }
-    }
-
-    private object ReadSequence(ValueShape shape, int depth, string member)
-    {
-        if (_cursor.TryConsumeWord("null"))
-        {
-            return shape.NewEmpty();
-        }
-
-        if (_cursor.Peek() != '[')
-        {
-            throw _cursor.Fail(Expected("an array", member));
-        }
-
-        _cursor.CheckDepth(depth + 1);
-        _cursor.Expect('[');
-        var element = shape.Element!;
-        IList items = shape.Kind == ValueKind.List ? (IList)Activator.CreateInstance(shape.Type)! : new List<object?>();
-        if (!_cursor.TryConsume(']'))
-        {
-            do
-            {
-                items.Add(ReadValue(element, depth + 1, member));
-            }
-            while (_cursor.TryConsume(','));
-
-            if (!_cursor.TryConsume(']'))
-            {
-                throw _cursor.Fail("expected ',' or ']'");
-            }
-        }
-
-        if (shape.Kind == ValueKind.List)
-        {
-            return items;
-        }
-
-        var array = Array.CreateInstance(element.Type, items.Count);
-        items.CopyTo(array, 0);
-        return array;
-    }
-
-    private void SkipSequence(string member, int depth)
-    {
-        if (_cursor.TryConsumeWord("null"))
-        {
+            reader.Skip();
             return;
         }
 
-        if (_cursor.Peek() != '[')
+        if (member.CustomConverter is IUnstoredMember)
         {
-            throw _cursor.Fail(Expected("an array", member));
+            if (reader.TokenType is not (JsonTokenType.StartArray or JsonTokenType.Null))
+            {
+                throw Fail($"expected an array for '{member.Name}'", start + at);
+            }
+
+            reader.Skip();
+            return;
         }
 
-        _cursor.SkipValue(depth);
-    }
+        var type = TypeOf(member);
 
-    private object ReadEnum(Type type, string member, int offset)
-    {
-        var token = _cursor.ReadNumber(Expected("a number", member));
-        var code = Type.GetTypeCode(Enum.GetUnderlyingType(type));
-        if (code == TypeCode.UInt64 && ulong.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var large))
+        if (type.Kind == JsonTypeInfoKind.Object && reader.TokenType == JsonTokenType.StartObject)
         {
-            return Enum.ToObject(type, large);
+            pending.Add(member, ReadObject(ref reader, type, start, ref at));
+            return;
         }
 
-        var (min, max) = code switch
+        if (reader.TokenType == JsonTokenType.Null && type.Kind == JsonTypeInfoKind.Enumerable)
         {
-            TypeCode.SByte => (sbyte.MinValue, sbyte.MaxValue),
-            TypeCode.Byte => (byte.MinValue, byte.MaxValue),
-            TypeCode.Int16 => (short.MinValue, short.MaxValue),
-            TypeCode.UInt16 => (ushort.MinValue, ushort.MaxValue),
-            TypeCode.Int32 => (int.MinValue, int.MaxValue),
-            TypeCode.UInt32 => (uint.MinValue, uint.MaxValue),
-            _ => (long.MinValue, long.MaxValue),
-        };
-        return Enum.ToObject(type, JsonNumbers.ToWhole(_cursor, token, offset, min, max));
+            pending.Add(member, type.CreateObject?.Invoke() ?? JsonSerializer.Deserialize("[]"u8, type));
+            return;
+        }
+
+        try
+        {
+            pending.Add(member, JsonSerializer.Deserialize(ref reader, type));
+        }
+        catch (JsonException e)
+        {
+            throw Fail($"{RecordJson.Reason(e)} for '{member.Name}'", start + at, e);
+        }
     }
 
-    private int OffsetOfNext()
+    /// <summary>The record member named by the property name under the reader, or null for a name the record does not have.</summary>
+    private static JsonPropertyInfo? Find(ref Utf8JsonReader reader, JsonTypeInfo type)
     {
-        _cursor.Peek();
-        return _cursor.Offset;
+        foreach (var member in type.Properties)
+        {
+            if (reader.ValueTextEquals(member.Name))
+            {
+                return member;
+            }
+        }
+
+        return null;
     }
 
-    private static string Expected(string what, string member) => $"expected {what} for '{member}'";
+    /// <summary>Where the member after the one at <paramref name="from"/> starts (after its comma), or -1 when none follows.</summary>
+    /// <remarks>Counts brackets and skips strings only, with no depth limit: it has to get past what the reader refused.</remarks>
+    private static int NextMember(ReadOnlySpan<byte> text, int from)
+    {
+        var depth = 0;
+        for (var i = from; i < text.Length; i++)
+        {
+            switch (text[i])
+            {
+                case (byte)'"':
+                    for (i++; i < text.Length && text[i] != '"'; i++)
+                    {
+                        i += text[i] == '\\' ? 1 : 0;
+                    }
+
+                    break;
+                case (byte)'{' or (byte)'[':
+                    depth++;
+                    break;
+                case (byte)'}' or (byte)']' when depth > 0:
+                    depth--;
+                    break;
+                case (byte)'}' when depth == 0:
+                    return -1;
+                case (byte)',' when depth == 0:
+                    return i + 1;
+            }
+        }
+
+        return -1;
+    }
+
+    private static Utf8JsonReader NewReader(ReadOnlySpan<byte> utf8, out long start)
+    {
+        start = utf8.StartsWith("\uFEFF"u8) ? 3 : 0;
+        return new Utf8JsonReader(utf8[(int)start..], new JsonReaderOptions { MaxDepth = RecordJson.MaxDepth });
+    }
+
+    private static JsonTokenType Next(ref Utf8JsonReader reader, ref long at)
+    {
+        at = reader.BytesConsumed;
+        reader.Read();
+        return reader.TokenType;
+    }
+
+    private static RecordFormatException Fail(string what, long offset, Exception? cause = null) =>
+        new($"{what} at offset {offset}", (int)offset, cause);
 }

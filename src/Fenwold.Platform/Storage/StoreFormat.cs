@@ -1,82 +1,155 @@
-using System.Text;
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Fenwold.Platform.Storage;
 
-/// <summary>The store file's text: one JSON object of integers and texts, keys in first-written order.</summary>
-internal static class StoreFormat
+/// <summary>The store file's text: one JSON object of integers and texts, keys in first-written order, UTF-8.</summary>
+/// <remarks>One instance per store: it keeps its output buffer, so that a save allocates nothing once the buffer is grown.</remarks>
+internal sealed class StoreFormat : IDisposable
 {
-    public static void Write(Dictionary<string, StoreEntry> values, List<string> order, StringBuilder builder)
-    {
-        builder.Clear();
-        builder.Append('{');
-        for (var i = 0; i < order.Count; i++)
-        {
-            if (i > 0)
-            {
-                builder.Append(',');
-            }
+    /// <summary>The most a store file may hold; a store is a few hundred bytes, and a larger file is not one.</summary>
+    public const int MaxBytes = 512 * 1024;
 
-            var key = order[i];
-            JsonText.AppendString(builder, key);
-            builder.Append(':');
+    /// <summary>Escapes only what JSON requires, so that texts in other scripts stay readable in the file.</summary>
+    public static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    private readonly ArrayBufferWriter<byte> _output = new(4096);
+
+    // Validation is off so that a member whose key holds a lone surrogate can be written whole as raw text.
+    private readonly Utf8JsonWriter _writer = new(Stream.Null, new JsonWriterOptions { Encoder = Encoder, SkipValidation = true });
+
+    public void Dispose() => _writer.Dispose();
+
+    /// <summary>The UTF-8 text of the store; valid until the next call.</summary>
+    public ReadOnlyMemory<byte> Write(Dictionary<string, StoreEntry> values, List<string> order)
+    {
+        _output.ResetWrittenCount();
+        _writer.Reset(_output);
+        _writer.WriteStartObject();
+        foreach (var key in order)
+        {
             var entry = values[key];
-            if (entry.Text is { } text)
+            if (JsonTexts.HasLoneSurrogate(key) || (entry.Text is { } odd && JsonTexts.HasLoneSurrogate(odd)))
             {
-                JsonText.AppendString(builder, text);
+                var value = entry.Text is { } text ? JsonTexts.Quote(text) : entry.Number.ToString(CultureInfo.InvariantCulture);
+                _writer.WriteRawValue(JsonTexts.Quote(key) + ":" + value, skipInputValidation: true);
+            }
+            else if (entry.Text is { } text)
+            {
+                _writer.WriteString(key, text);
             }
             else
             {
-                builder.Append(entry.Number);
+                _writer.WriteNumber(key, entry.Number);
             }
         }
 
-        builder.Append('}');
+        _writer.WriteEndObject();
+        _writer.Flush();
+        return _output.WrittenMemory;
     }
 
-    /// <summary>Fills <paramref name="values"/> and <paramref name="order"/> from <paramref name="json"/>.</summary>
-    /// <exception cref="RecordFormatException">The text is not an object of integers and texts.</exception>
-    public static void Read(string json, Dictionary<string, StoreEntry> values, List<string> order)
+    /// <summary>Fills <paramref name="values"/> and <paramref name="order"/> with every key of <paramref name="utf8"/> that holds an integer or a text.</summary>
+    /// <param name="utf8">The file's bytes; a UTF-8 byte-order mark before the object is allowed.</param>
+    /// <param name="values">Takes the values by key; the last of repeated keys wins.</param>
+    /// <param name="order">Takes the keys in first-seen order.</param>
+    /// <param name="leftOut">Takes one description per key whose value is neither (a fraction, true, an object) and for text after the object.</param>
+    /// <exception cref="RecordFormatException">The bytes are not UTF-8 text holding one JSON object.</exception>
+    public static void Read(ReadOnlySpan<byte> utf8, Dictionary<string, StoreEntry> values, List<string> order, List<string> leftOut)
     {
-        var cursor = new JsonCursor(json);
-        cursor.Expect('{');
-        if (!cursor.TryConsume('}'))
+        var start = utf8.StartsWith("\uFEFF"u8) ? 3 : 0;
+        if (!Utf8.IsValid(utf8))
         {
-            do
-            {
-                if (cursor.Peek() != '"')
-                {
-                    throw cursor.Fail("expected a key");
-                }
+            throw new RecordFormatException("not UTF-8 text");
+        }
 
-                var key = cursor.ReadString();
-                cursor.Expect(':');
-                var entry = ReadEntry(cursor);
-                if (values.TryAdd(key, entry))
+        // A value nested this deep cannot fit in the file anyway; the reader walks it without recursion.
+        var reader = new Utf8JsonReader(utf8[start..], new JsonReaderOptions { MaxDepth = MaxBytes });
+        var at = 0L;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new RecordFormatException($"expected an object at offset {start + reader.TokenStartIndex}");
+            }
+
+            while (Next(ref reader, ref at) == JsonTokenType.PropertyName)
+            {
+                var key = JsonTexts.Read(ref reader);
+                Next(ref reader, ref at);
+                if (TryReadEntry(ref reader, out var entry, out var why))
                 {
-                    order.Add(key);
+                    if (values.TryAdd(key, entry))
+                    {
+                        order.Add(key);
+                    }
+                    else
+                    {
+                        values[key] = entry;
+                    }
                 }
                 else
                 {
-                    values[key] = entry;
+                    leftOut.Add($"{JsonTexts.Quote(key)} ({why})");
                 }
             }
-            while (cursor.TryConsume(','));
 
-            cursor.Expect('}');
+            try
+            {
+                at = reader.BytesConsumed;
+                reader.Read();
+            }
+            catch (JsonException)
+            {
+                leftOut.Add($"the text after the object at offset {start + at}");
+            }
         }
-
-        cursor.ExpectEnd();
-    }
-
-    private static StoreEntry ReadEntry(JsonCursor cursor)
-    {
-        if (cursor.Peek() == '"')
+        catch (JsonException e)
         {
-            return StoreEntry.Of(cursor.ReadString());
+            throw new RecordFormatException($"{RecordJson.Reason(e)} at offset {start + at}", (int)(start + at), e);
         }
-
-        var offset = cursor.Offset;
-        var token = cursor.ReadNumber("expected an integer or a text");
-        return StoreEntry.Of((int)JsonNumbers.ToWhole(cursor, token, offset, int.MinValue, int.MaxValue));
     }
+
+    private static JsonTokenType Next(ref Utf8JsonReader reader, ref long at)
+    {
+        at = reader.BytesConsumed;
+        reader.Read();
+        return reader.TokenType;
+    }
+
+    private static bool TryReadEntry(ref Utf8JsonReader reader, out StoreEntry entry, out string why)
+    {
+        entry = default;
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.String:
+                entry = StoreEntry.Of(JsonTexts.Read(ref reader));
+                why = "";
+                return true;
+            case JsonTokenType.Number:
+                if (WholeNumber.TryRead(reader.ValueSpan, int.MinValue, int.MaxValue, out var number, out why))
+                {
+                    entry = StoreEntry.Of((int)number);
+                    return true;
+                }
+
+                why = $"{Clip(reader.ValueSpan)}: {why}";
+                return false;
+            case JsonTokenType.True:
+            case JsonTokenType.False:
+            case JsonTokenType.Null:
+                why = $"{Clip(reader.ValueSpan)}: neither an integer nor a text";
+                return false;
+            default:
+                why = $"{(reader.TokenType == JsonTokenType.StartObject ? "an object" : "an array")}: neither an integer nor a text";
+                reader.Skip();
+                return false;
+        }
+    }
+
+    private static string Clip(ReadOnlySpan<byte> token) =>
+        token.Length > 24 ? $"{System.Text.Encoding.UTF8.GetString(token[..24])}..." : System.Text.Encoding.UTF8.GetString(token);
 }

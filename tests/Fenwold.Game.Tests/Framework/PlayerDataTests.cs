@@ -63,7 +63,7 @@ public sealed class PlayerDataTests
         Assert.Equal(
             "{\"CurrentLevel\":3,\"IsFirtLaunch\":false,\"IsFirsChill\":false,\"LevelGrassCount\":2.5,\"Destructibles\":[],\"Levels\":[],\"coins\":1234,\"WorkerLevel\":4,\"SpeedLevel\":5,\"PowerLevel\":6,\"LevelNumber\":7}",
             text);
-        Assert.Equal(RecordJson.Write(player), RecordJson.Write(back));
+        Assert.Equal(RecordJson.Write(player, StoredRecords.Of<PlayerData>()), RecordJson.Write(back, StoredRecords.Of<PlayerData>()));
     }
 
     [Fact]
@@ -99,6 +99,45 @@ public sealed class PlayerDataTests
         Assert.Single(scene.Host.Log.Errors);
         Bootstrap.SaveGame();
         Assert.Equal(10, store.Override("saveKey", new PlayerData()).coins);
+    }
+
+    private const string Progress =
+        "{\"CurrentLevel\":50,\"IsFirtLaunch\":false,\"IsFirsChill\":true,\"LevelGrassCount\":50,\"Destructibles\":[],\"Levels\":[],\"coins\":1234,\"WorkerLevel\":7,\"SpeedLevel\":5,\"PowerLevel\":6,\"LevelNumber\":50}";
+
+    /// <summary>Damage done to a saved record of level 50 with 1,234 coins: the coins it must keep, and what the one error line says.</summary>
+    public static TheoryData<string, int, string?> Damage => new()
+    {
+        { Progress.Replace("\"LevelGrassCount\":50", "\"LevelGrassCount\":NaN", StringComparison.Ordinal), 1234, "gave LevelGrassCount a fresh record's values" },
+        { Progress.Replace("\"LevelGrassCount\":50", "\"LevelGrassCount\":Infinity", StringComparison.Ordinal), 1234, "gave LevelGrassCount a fresh record's values" },
+        { Progress.Replace("\"coins\":1234", "\"coins\":\"\\ud800\"", StringComparison.Ordinal), 10, "gave coins a fresh record's values" },
+        { Progress.Replace("\"coins\":1234", "\"coins\":\"\ud800\"", StringComparison.Ordinal), 10, "gave coins a fresh record's values" },
+        { Progress.Replace("\"Levels\":[]", "\"Levels\":[],\"Extra\":" + new string('[', 70) + new string(']', 70), StringComparison.Ordinal), 1234, "kept every member" },
+        { Progress + "}", 1234, "kept every member" },
+        { Progress + " x", 1234, "kept every member" },
+        { "\ufeff" + Progress, 1234, null },
+        { Progress[..^1] + ",\"Extra\":", 1234, "kept every member" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_record_keeps_every_member_it_can_read(string stored, int coins, string? said)
+    {
+        var store = new MemoryStore();
+        store.SetString("saveKey", stored);
+
+        var player = BootWith(store, out var scene);
+
+        Assert.Equal((50, 50, 7, 5, 6, false), (player.LevelNumber, player.CurrentLevel, player.WorkerLevel, player.SpeedLevel, player.PowerLevel, player.IsFirtLaunch));
+        Assert.Equal(coins, player.coins);
+        if (said is null)
+        {
+            Assert.Empty(scene.Host.Log.Errors);
+        }
+        else
+        {
+            Assert.Contains(said, Assert.Single(scene.Host.Log.Errors), StringComparison.Ordinal);
+            Assert.Equal(stored, store.GetString("saveKey.corrupt"));
+        }
     }
 
     [Theory]

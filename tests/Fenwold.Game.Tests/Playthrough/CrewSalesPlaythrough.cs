@@ -10,7 +10,7 @@ public sealed class CrewSalesPlaythrough
     public void Three_workers_harvest_every_row_and_every_bale_pays_its_coins_with_a_save_after_each()
     {
         var store = new RecordingStore();
-        store.SetString(PlayerDataInstaller.saveKey, RecordJson.Write(new PlayerData { WorkerLevel = 3, IsFirtLaunch = false }));
+        store.SetString(PlayerDataInstaller.saveKey, RecordJson.Write(new PlayerData { WorkerLevel = 3, IsFirtLaunch = false }, StoredRecords.Of<PlayerData>()));
         var events = new List<(string What, int Coins)>();
         store.Saved = coins => events.Add(("save", coins));
         var session = new GameSession(store);

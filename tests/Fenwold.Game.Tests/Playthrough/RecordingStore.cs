@@ -13,7 +13,7 @@ internal sealed class RecordingStore : IKeyValueStore
     public IReadOnlyCollection<string> Keys => _inner.Keys;
 
     /// <summary>The player record as it is stored now.</summary>
-    public PlayerData Record => RecordJson.Read<PlayerData>(_inner.GetString(PlayerDataInstaller.saveKey));
+    public PlayerData Record => RecordJson.Read(_inner.GetString(PlayerDataInstaller.saveKey), StoredRecords.Of<PlayerData>());
 
     public void SetString(string key, string value)
     {

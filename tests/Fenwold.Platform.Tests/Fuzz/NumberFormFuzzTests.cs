@@ -24,13 +24,13 @@ public sealed class NumberFormFuzzTests
         FuzzRun.Check(Tokens, token =>
         {
             var whole = ExactNumber.IsWhole(token, out var exact);
-            AssertReads(token, "CurrentLevel", whole && exact >= int.MinValue && exact <= int.MaxValue ? exact : null, r => ((SaveRecord)r).CurrentLevel, new SaveRecord());
-            AssertReads(token, "Seed", whole && exact >= long.MinValue && exact <= long.MaxValue ? exact : null, r => ((Farm)r).Seed, new Farm());
+            AssertReads(token, "CurrentLevel", whole && exact >= int.MinValue && exact <= int.MaxValue ? exact : null, (SaveRecord r) => r.CurrentLevel, new SaveRecord());
+            AssertReads(token, "Seed", whole && exact >= long.MinValue && exact <= long.MaxValue ? exact : null, (Farm r) => r.Seed, new Farm());
         }, count: 5_000);
 
-    private static void AssertReads(string token, string member, BigInteger? expected, Func<object, long> field, object target)
+    private static void AssertReads<T>(string token, string member, BigInteger? expected, Func<T, long> field, T target)
     {
-        var error = Record.Exception(() => RecordJson.ReadInto($"{{\"{member}\":{token}}}", target));
+        var error = Record.Exception(() => Records.ReadInto($"{{\"{member}\":{token}}}", target));
         if (expected is { } value)
         {
             Assert.True(error is null, $"{member} refused {token}: {error?.Message}");

@@ -21,22 +21,22 @@ internal sealed class ReadProbe(RecordKind kind)
     {
         if (_before is null)
         {
-            _before = RecordJson.Write(_target);
+            _before = kind.Write(_target);
             _references = References(_target);
         }
 
         var target = _target;
-        var error = FuzzRun.Within(() => RecordJson.ReadInto(text, target), $"reading {Clip(text)}");
+        var error = FuzzRun.Within(() => kind.ReadInto(text, target), $"reading {Clip(text)}");
         if (error is not null)
         {
             Assert.True(error is RecordFormatException, $"{error.GetType().Name}: {error.Message} reading {Clip(text)}");
-            Assert.Equal(_before, RecordJson.Write(target));
+            Assert.Equal(_before, kind.Write(target));
             Assert.Equal(_references, References(target));
             return (RecordFormatException)error;
         }
 
-        var again = Activator.CreateInstance(kind.Type)!;
-        RecordJson.ReadInto(RecordJson.Write(target), again);
+        var again = kind.New();
+        kind.ReadInto(kind.Write(target), again);
         Assert.True(FieldEquality.FirstDifference(target, again) is null, $"{FieldEquality.FirstDifference(target, again)} after reading {Clip(text)}");
         if (!HasLoneSurrogate(text))
         {

@@ -1,4 +1,4 @@
-using Fenwold.Platform.Storage;
+using Fenwold.Platform.Tests.Storage.Fixtures;
 using FsCheck;
 using FsCheck.Fluent;
 
@@ -13,36 +13,43 @@ internal sealed class RecordKind
 
     private readonly string _targetText;
 
-    private RecordKind(string name, Type type, string[] texts, string targetText)
+    private RecordKind(string name, string[] texts, string targetText, Func<object> create, Func<object, string> write, Action<string, object> readInto)
     {
         Name = name;
-        Type = type;
         Texts = texts;
         _targetText = targetText;
+        New = create;
+        Write = write;
+        ReadInto = readInto;
     }
 
     public string Name { get; }
 
-    public Type Type { get; }
-
     /// <summary>Short valid texts, the same on every run.</summary>
     public string[] Texts { get; }
+
+    /// <summary>A record with its constructor defaults.</summary>
+    public Func<object> New { get; }
+
+    public Func<object, string> Write { get; }
+
+    public Action<string, object> ReadInto { get; }
 
     public static RecordKind Named(string name) => name == Player.Name ? Player : Farm;
 
     public object NewTarget()
     {
-        var target = Activator.CreateInstance(Type)!;
-        RecordJson.ReadInto(_targetText, target);
+        var target = New();
+        ReadInto(_targetText, target);
         return target;
     }
 
     public override string ToString() => Name;
 
     private static RecordKind Of<T>(string name, Gen<T> records)
-        where T : class
+        where T : class, new()
     {
-        var texts = FuzzRun.Sample(records, 40, size: 8).Select(r => RecordJson.Write(r)).Where(t => t.Length < 1_500).Take(5).ToArray();
-        return new RecordKind(name, typeof(T), texts[1..], texts[0]);
+        var texts = FuzzRun.Sample(records, 40, size: 8).Select(Records.Write).Where(t => t.Length < 1_500).Take(5).ToArray();
+        return new RecordKind(name, texts[1..], texts[0], () => new T(), r => Records.Write((T)r), (json, r) => Records.ReadInto(json, (T)r));
     }
 }

@@ -1,4 +1,5 @@
 using Fenwold.Platform.Storage;
+using Fenwold.Platform.Tests.Storage.Fixtures;
 using FsCheck;
 using FsCheck.Fluent;
 
@@ -18,13 +19,13 @@ public sealed class RecordRoundTripFuzzTests
     public void A_record_chain_the_writer_accepts_at_any_depth_reads_back()
     {
         var written = 0;
-        for (var depth = 1; depth <= JsonCursor.MaxDepth + 2; depth++)
+        for (var depth = 1; depth <= RecordJson.MaxDepth + 2; depth++)
         {
             var chain = Chain(depth);
             string json;
             try
             {
-                json = RecordJson.Write(chain);
+                json = Records.Write(chain);
             }
             catch (ArgumentException)
             {
@@ -32,10 +33,10 @@ public sealed class RecordRoundTripFuzzTests
             }
 
             written = depth;
-            Assert.Null(FieldEquality.FirstDifference(chain, RecordJson.Read<Plot>(json)));
+            Assert.Null(FieldEquality.FirstDifference(chain, Records.Read<Plot>(json)));
         }
 
-        Assert.InRange(written, JsonCursor.MaxDepth / 2, JsonCursor.MaxDepth);
+        Assert.InRange(written, RecordJson.MaxDepth / 2, RecordJson.MaxDepth);
     }
 
     private static void AssertRoundTrips<T>(Gen<T> records, int count)
@@ -43,21 +44,21 @@ public sealed class RecordRoundTripFuzzTests
         FuzzRun.Check(Gen.Two(records), pair =>
         {
             var (record, other) = pair;
-            var json = RecordJson.Write(record);
+            var json = Records.Write(record);
             T? read = null;
             var fresh = new T();
             var error = Record.Exception(() =>
             {
-                read = RecordJson.Read<T>(json);
-                RecordJson.ReadInto(json, fresh);
-                RecordJson.ReadInto(json, other);
+                read = Records.Read<T>(json);
+                Records.ReadInto(json, fresh);
+                Records.ReadInto(json, other);
             });
 
             Assert.True(error is null, $"{error?.Message} reading back {Clip(json)}");
             AssertEqual(record, read!, "Read", json);
             AssertEqual(record, fresh, "ReadInto a fresh record", json);
             AssertEqual(record, other, "ReadInto another record", json);
-            Assert.Equal(json, RecordJson.Write(read!));
+            Assert.Equal(json, Records.Write(read!));
         }, count);
 
     private static void AssertEqual(object expected, object actual, string how, string json)

@@ -13,9 +13,10 @@ public sealed class StoreGarbageFuzzTests
             var main = folder.File(FileStore.FileName);
             Place(main, files.Main, files.MainBytes);
             Place(main + ".bak", files.Backup, files.BackupBytes);
-            var readable = files.Main == FileState.Absent ? new StoreModel() : StoreOracle.Read(files.MainBytes);
+            var damaged = false;
+            var readable = files.Main == FileState.Absent ? new StoreModel() : StoreOracle.Read(files.MainBytes, out damaged);
             var expected = readable
-                ?? (files.Backup == FileState.Absent ? null : StoreOracle.Read(files.BackupBytes))
+                ?? (files.Backup == FileState.Absent ? null : StoreOracle.Read(files.BackupBytes, out _))
                 ?? new StoreModel();
             var errors = new List<string>();
 
@@ -28,12 +29,13 @@ public sealed class StoreGarbageFuzzTests
             }
 
             var keptAside = Directory.GetFiles(folder.Path, FileStore.FileName + ".corrupt-*");
-            if (readable is null)
+            if (readable is null || damaged)
             {
                 var kept = Assert.Single(keptAside);
                 Assert.Equal(files.MainBytes, File.ReadAllBytes(kept));
                 Assert.Contains(Path.GetFileName(kept), Assert.Single(errors), StringComparison.Ordinal);
-                Assert.NotNull(StoreOracle.Read(File.ReadAllBytes(main)));
+                Assert.NotNull(StoreOracle.Read(File.ReadAllBytes(main), out var rewrittenDamaged));
+                Assert.False(rewrittenDamaged);
             }
             else
             {

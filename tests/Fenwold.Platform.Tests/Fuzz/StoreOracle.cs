@@ -5,25 +5,26 @@ using System.Text.Json;
 namespace Fenwold.Platform.Tests.Fuzz;
 
 /// <summary>
-/// Reads a store file with the framework's JSON reader, apart from the store's own: strict UTF-8 with no byte-order
-/// mark, one object whose values are texts or whole numbers in int range, the last of repeated keys winning.
+/// Reads a store file on its own terms, apart from the store's code: strict UTF-8, a byte-order mark allowed, one object
+/// whose values are texts or whole numbers in int range, the last of repeated keys winning. Any other value leaves its
+/// key out, and text after the object is passed over; either makes the file damaged but readable.
 /// </summary>
 internal static class StoreOracle
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>What a store should load from <paramref name="bytes"/>, or null when the file is unreadable.</summary>
-    public static StoreModel? Read(byte[] bytes)
+    /// <param name="bytes">The file.</param>
+    /// <param name="damaged">Whether something in the file was left out.</param>
+    public static StoreModel? Read(byte[] bytes, out bool damaged)
     {
+        damaged = false;
         try
         {
-            if (StrictUtf8.GetString(bytes).StartsWith('\ufeff'))
-            {
-                return null;
-            }
-
-            var reader = new Utf8JsonReader(bytes);
-            return ReadObject(ref reader);
+            var text = StrictUtf8.GetString(bytes);
+            var start = text.StartsWith('\ufeff') ? 3 : 0;
+            var reader = new Utf8JsonReader(bytes.AsSpan(start), new JsonReaderOptions { MaxDepth = 1 << 20 });
+            return ReadObject(ref reader, ref damaged);
         }
         catch (Exception e) when (e is DecoderFallbackException or JsonException)
         {
@@ -55,7 +56,7 @@ internal static class StoreOracle
         return quoted.Append('"').ToString();
     }
 
-    private static StoreModel? ReadObject(ref Utf8JsonReader reader)
+    private static StoreModel? ReadObject(ref Utf8JsonReader reader, ref bool damaged)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
         {
@@ -75,13 +76,30 @@ internal static class StoreOracle
             };
             if (value is null)
             {
-                return null;
+                damaged = true;
+                reader.Skip();
             }
-
-            model.Set(key, value);
+            else
+            {
+                model.Set(key, value);
+            }
         }
 
-        return reader.TokenType == JsonTokenType.EndObject && !reader.Read() ? model : null;
+        if (reader.TokenType != JsonTokenType.EndObject)
+        {
+            return null;
+        }
+
+        try
+        {
+            reader.Read();
+        }
+        catch (JsonException)
+        {
+            damaged = true;
+        }
+
+        return model;
     }
 
     private static int? WholeInt(string token) =>

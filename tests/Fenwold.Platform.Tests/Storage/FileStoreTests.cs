@@ -91,25 +91,134 @@ public sealed class FileStoreTests : IDisposable
         Assert.Contains(folder, error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("a folder where the temporary goes")]
+    [InlineData("a full disk")]
+    public void A_failing_save_is_said_once_thrown_by_flush_and_tried_again_until_it_succeeds(string cause)
+    {
+        var store = Open();
+        store.SetInt("coins", 1);
+        store.Flush();
+        var temporary = _folder.File("store.json.tmp");
+        if (cause == "a full disk")
+        {
+            File.CreateSymbolicLink(temporary, "/dev/full");
+        }
+        else
+        {
+            Directory.CreateDirectory(temporary);
+        }
+
+        for (var coins = 2; coins < 200; coins++)
+        {
+            store.SetInt("coins", coins);
+        }
+
+        // The background writer's failure reaches the log through the next setter; Flush then throws the same failure.
+        Assert.True(SpinWait.SpinUntil(() => { store.SetInt("coins", 200); return _errors.Count > 0; }, TimeSpan.FromSeconds(30)));
+        var thrown = Assert.Throws<IOException>(store.Flush);
+        Assert.Single(_errors);
+        Assert.Equal(_errors[0], thrown.Message);
+        Assert.Contains(store.FilePath, thrown.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', thrown.Message);
+        Assert.Equal("""{"coins":1}""", ReadMain());
+
+        // Nothing changes once the cause is gone: the writer tries again by itself.
+        if (cause == "a full disk")
+        {
+            File.Delete(temporary);
+        }
+        else
+        {
+            Directory.Delete(temporary);
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => ReadMain() == """{"coins":200}""", TimeSpan.FromSeconds(30)), ReadMain());
+        store.Dispose();
+        Assert.Single(_errors);
+    }
+
     [Fact]
-    public void A_failed_save_is_reported_once_and_never_taken_for_success()
+    public void Dispose_says_a_last_failed_save_instead_of_throwing()
+    {
+        var store = Open();
+        Directory.CreateDirectory(_folder.File("store.json.tmp"));
+        store.SetInt("coins", 1);
+
+        store.Dispose();
+
+        Assert.Contains("Could not save the store", Assert.Single(_errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_backup_that_cannot_be_kept_does_not_stop_the_save()
     {
         using var store = Open();
         store.SetInt("coins", 1);
         store.Flush();
-        Directory.CreateDirectory(_folder.File("store.json.tmp"));
+        Directory.CreateDirectory(_folder.File("store.json.bak"));
 
         store.SetInt("coins", 2);
-        Assert.True(SpinWait.SpinUntil(() => { store.SetInt("coins", 2); return _errors.Count > 0; }, TimeSpan.FromSeconds(10)));
-        Assert.Throws<IOException>(store.Flush);
-
-        Assert.Single(_errors);
-        Assert.Contains(store.FilePath, _errors[0], StringComparison.Ordinal);
-        Assert.Equal("""{"coins":1}""", ReadMain());
-
-        Directory.Delete(_folder.File("store.json.tmp"));
         store.Flush();
+        store.SetInt("coins", 3);
+        store.Flush();
+        store.SetInt("coins", 4);
+
+        Assert.Equal("""{"coins":3}""", ReadMain());
+        Assert.Contains("saved the store without one", Assert.Single(_errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_deleted_while_playing_is_made_again_by_the_next_save()
+    {
+        using var store = Open();
+        store.SetInt("coins", 1);
+        store.Flush();
+        Directory.Delete(_folder.Path, recursive: true);
+
+        store.SetInt("coins", 2);
+        store.Flush();
+        store.SetInt("coins", 3);
+
         Assert.Equal("""{"coins":2}""", ReadMain());
+        Assert.Contains("made it again", Assert.Single(_errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_too_large_to_read_back_is_never_written()
+    {
+        using var store = Open();
+        store.SetInt("coins", 1);
+        store.Flush();
+
+        store.SetString("huge", new string('x', 600_000));
+
+        Assert.Contains("more than the 512 KiB", Assert.Throws<IOException>(store.Flush).Message, StringComparison.Ordinal);
+        Assert.Equal("""{"coins":1}""", ReadMain());
+        store.DeleteKey("huge");
+        store.Flush();
+    }
+
+    [Fact]
+    public void A_linked_store_file_keeps_its_link_and_the_file_it_points_to_takes_the_saves()
+    {
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("progress.json");
+        File.WriteAllText(target, """{"coins":5}""");
+        var link = _folder.File("store.json");
+        File.CreateSymbolicLink(link, target);
+
+        using (var store = Open())
+        {
+            Assert.Equal(5, store.GetInt("coins"));
+            store.SetInt("coins", 6);
+            store.Flush();
+        }
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Equal("""{"coins":6}""", File.ReadAllText(target));
+        Assert.Equal("""{"coins":5}""", File.ReadAllText(target + ".bak"));
+        Assert.Empty(_errors);
     }
 
     [Fact]

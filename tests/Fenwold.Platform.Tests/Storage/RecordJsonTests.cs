@@ -43,15 +43,15 @@ public sealed class RecordJsonTests
     [Fact]
     public void Members_are_written_compactly_by_name_in_declaration_order()
     {
-        Assert.Equal(FreshSave, RecordJson.Write(new SaveRecord()));
-        Assert.Equal(FullSave, RecordJson.Write(Full()));
+        Assert.Equal(FreshSave, Records.Write(new SaveRecord()));
+        Assert.Equal(FullSave, Records.Write(Full()));
     }
 
     [Theory]
     [MemberData(nameof(Forms))]
     public void Any_member_order_spacing_and_number_form_reads_back_the_same_record(string json, SaveRecord expected)
     {
-        Assert.Equal(RecordJson.Write(expected), RecordJson.Write(RecordJson.Read<SaveRecord>(json)));
+        Assert.Equal(Records.Write(expected), Records.Write(Records.Read<SaveRecord>(json)));
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public sealed class RecordJsonTests
             Grid = [[1, 2], []],
         };
 
-        var json = RecordJson.Write(sample);
-        var back = RecordJson.Read<Sample>(json);
+        var json = Records.Write(sample);
+        var back = Records.Read<Sample>(json);
 
-        Assert.Equal(json, RecordJson.Write(back));
+        Assert.Equal(json, Records.Write(back));
         Assert.Equal(sample.Name, back.Name);
         Assert.Equal(0.1f, back.Ratio);
         Assert.Equal(1.0 / 3.0, back.Precise);
@@ -89,7 +89,7 @@ public sealed class RecordJsonTests
     [Fact]
     public void Null_sets_a_text_or_record_to_null_and_leaves_lists_empty()
     {
-        var read = RecordJson.Read<Sample>("""{"Name":null,"Child":null,"Numbers":null,"Tags":null,"Children":null,"Objects":null}""");
+        var read = Records.Read<Sample>("""{"Name":null,"Child":null,"Numbers":null,"Tags":null,"Children":null,"Objects":null}""");
 
         Assert.Null(read.Name);
         Assert.Null(read.Child);
@@ -106,7 +106,7 @@ public sealed class RecordJsonTests
         var child = target.Child;
         var objects = target.Objects;
 
-        RecordJson.ReadInto("""{"Count":9,"Child":{"A":6},"Objects":[{"Name":"ignored"}]}""", target);
+        Records.ReadInto("""{"Count":9,"Child":{"A":6},"Objects":[{"Name":"ignored"}]}""", target);
 
         Assert.Equal(9, target.Count);
         Assert.Equal("kept", target.Name);
@@ -120,10 +120,12 @@ public sealed class RecordJsonTests
     [Fact]
     public void A_fault_names_what_was_expected_and_where()
     {
-        var fault = Assert.Throws<RecordFormatException>(() => RecordJson.Read<SaveRecord>("""{"coins":1 "x":2}"""));
+        var fault = Assert.Throws<RecordFormatException>(() => Records.Read<SaveRecord>("""{"coins":1 "x":2}"""));
+        var kind = Assert.Throws<RecordFormatException>(() => Records.Read<SaveRecord>("""{"coins":1, "CurrentLevel":"x"}"""));
 
-        Assert.Equal("expected ',' or '}' at offset 11", fault.Message);
-        Assert.Equal(11, fault.Offset);
+        Assert.Equal("'\"' is invalid after a value. Expected either ',', '}', or ']' at offset 10", fault.Message);
+        Assert.Equal(10, fault.Offset);
+        Assert.Equal("expected a number for 'CurrentLevel' at offset 27", kind.Message);
     }
 
     [Theory]
@@ -170,14 +172,14 @@ public sealed class RecordJsonTests
     public void Malformed_text_is_a_format_fault_and_leaves_the_target_unchanged(string json)
     {
         var target = new Sample { Count = 5, Name = "before", Numbers = [1], Child = new Inner { A = 2 } };
-        var before = RecordJson.Write(target);
+        var before = Records.Write(target);
 
         // Valid members come first, so a reader that assigned as it went would already have changed the target.
-        var fault = Assert.Throws<RecordFormatException>(() => RecordJson.ReadInto("""{"Count":99,"Name":"x","Numbers":[7],"Child":{"A":9},""" + json[Math.Min(1, json.Length)..], target));
-        Assert.Throws<RecordFormatException>(() => RecordJson.ReadInto(json, target));
+        var fault = Assert.Throws<RecordFormatException>(() => Records.ReadInto("""{"Count":99,"Name":"x","Numbers":[7],"Child":{"A":9},""" + json[Math.Min(1, json.Length)..], target));
+        Assert.Throws<RecordFormatException>(() => Records.ReadInto(json, target));
 
         Assert.Contains("offset", fault.Message, StringComparison.Ordinal);
-        Assert.Equal(before, RecordJson.Write(target));
+        Assert.Equal(before, Records.Write(target));
     }
 
     [Fact]
@@ -186,14 +188,14 @@ public sealed class RecordJsonTests
         var deep = """{"unknown":""" + new string('[', 100) + new string(']', 100) + "}";
         var fine = """{"unknown":""" + new string('[', 60) + new string(']', 60) + "}";
 
-        Assert.Contains("nesting", Assert.Throws<RecordFormatException>(() => RecordJson.Read<Sample>(deep)).Message, StringComparison.Ordinal);
-        Assert.Equal(3, RecordJson.Read<Sample>(fine).Count);
+        Assert.Contains("depth of 64", Assert.Throws<RecordFormatException>(() => Records.Read<Sample>(deep)).Message, StringComparison.Ordinal);
+        Assert.Equal(3, Records.Read<Sample>(fine).Count);
     }
 
     [Fact]
     public void Every_truncation_or_one_character_change_reads_or_fails_cleanly()
     {
-        var json = RecordJson.Write(new Sample
+        var json = Records.Write(new Sample
         {
             Name = "a\"b",
             Numbers = [1, 2],
@@ -205,7 +207,7 @@ public sealed class RecordJsonTests
 
         for (var length = 0; length < json.Length; length++)
         {
-            Assert.Throws<RecordFormatException>(() => RecordJson.Read<Sample>(json[..length]));
+            Assert.Throws<RecordFormatException>(() => Records.Read<Sample>(json[..length]));
         }
 
         foreach (var replacement in "\"{}[],:x9-. \\")
@@ -213,7 +215,7 @@ public sealed class RecordJsonTests
             for (var i = 0; i < json.Length; i++)
             {
                 var changed = string.Concat(json.AsSpan(0, i), [replacement], json.AsSpan(i + 1));
-                var error = Record.Exception(() => RecordJson.Read<Sample>(changed));
+                var error = Record.Exception(() => Records.Read<Sample>(changed));
                 Assert.True(error is null or RecordFormatException, $"{error?.GetType()} for {changed}");
             }
         }
@@ -222,7 +224,7 @@ public sealed class RecordJsonTests
     [Fact]
     public void A_float_that_JSON_cannot_carry_is_refused_when_writing()
     {
-        Assert.Throws<ArgumentException>(() => RecordJson.Write(new SaveRecord { LevelGrassCount = float.NaN }));
+        Assert.Throws<ArgumentException>(() => Records.Write(new SaveRecord { LevelGrassCount = float.NaN }));
     }
 
     private static SaveRecord Full() => new()

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Storage;
 
@@ -44,7 +43,7 @@ public sealed class PlayerDataInstaller : Component
             var text = Engine.Store.GetString(saveKey);
             Engine.Store.SetString(corruptKey, text);
             var salvaged = new PlayerData();
-            if (Salvage(text, salvaged) is not { Count: > 0 } unreadable)
+            if (RecordJson.Salvage(text, salvaged, StoredRecords.Of<PlayerData>()) is not { } unreadable)
             {
                 Engine.Log.Error($"The saved player record could not be read ({ex.Message}); starting from a fresh record. The unreadable text is kept under \"{corruptKey}\".");
                 return new PlayerData();
@@ -52,46 +51,9 @@ public sealed class PlayerDataInstaller : Component
 
             var repairs = PlayerDataRepair.Repair(salvaged);
             var corrected = repairs.Count > 0 ? $", and corrected {string.Join(", ", repairs)}" : string.Empty;
-            Engine.Log.Error($"The saved player record could not be read whole ({ex.Message}); gave {string.Join(", ", unreadable)} a fresh record's values and kept every other member{corrected}. The unreadable text is kept under \"{corruptKey}\".");
+            var kept = unreadable.Count > 0 ? $"gave {string.Join(", ", unreadable)} a fresh record's values and kept every other member" : "kept every member";
+            Engine.Log.Error($"The saved player record could not be read whole ({ex.Message}); {kept}{corrected}. The unreadable text is kept under \"{corruptKey}\".");
             return salvaged;
-        }
-    }
-
-    /// <summary>Lays each member of a JSON object text over <paramref name="record"/> on its own; null when the text is
-    /// not a JSON object, else the names of the members that could not be read.</summary>
-    private static List<string>? Salvage(string text, PlayerData record)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return null;
-            }
-
-            var unreadable = new List<string>();
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                try
-                {
-                    RecordJson.ReadInto($"{{{JsonSerializer.Serialize(member.Name)}:{member.Value.GetRawText()}}}", record);
-                }
-                catch (RecordFormatException)
-                {
-                    unreadable.Add(member.Name);
-                }
-            }
-
-            return unreadable;
         }
     }
 

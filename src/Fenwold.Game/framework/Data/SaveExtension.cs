@@ -3,13 +3,14 @@ using Fenwold.Platform.Storage;
 namespace Fenwold;
 
 /// <summary>Save and load of plain records as JSON text in the key-value store.</summary>
+/// <remarks>The record types are the ones listed in <see cref="StoredRecords"/>.</remarks>
 public static class SaveExtension
 {
     /// <summary>Stores <paramref name="value"/> as compact JSON under <paramref name="id"/>; the store persists it itself.</summary>
     public static void Save<T>(this IKeyValueStore store, T value, string id) where T : class
     {
         ArgumentNullException.ThrowIfNull(store);
-        store.SetString(id, RecordJson.Write(value));
+        store.SetString(id, RecordJson.Write(value, StoredRecords.Of<T>()));
     }
 
     /// <summary>Reads the text under <paramref name="id"/> over <paramref name="value"/> in place and returns the same instance;
@@ -20,7 +21,7 @@ public static class SaveExtension
         ArgumentNullException.ThrowIfNull(store);
         if (store.HasKey(id))
         {
-            RecordJson.ReadInto(store.GetString(id), value);
+            RecordJson.ReadInto(store.GetString(id), value, StoredRecords.Of<T>());
         }
 
         return value;
@@ -30,6 +31,6 @@ public static class SaveExtension
     public static T Load<T>(this IKeyValueStore store, string id, T defaultValue) where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(store);
-        return store.HasKey(id) ? RecordJson.Read<T>(store.GetString(id)) : defaultValue;
+        return store.HasKey(id) ? RecordJson.Read(store.GetString(id), StoredRecords.Of<T>()) : defaultValue;
     }
 }

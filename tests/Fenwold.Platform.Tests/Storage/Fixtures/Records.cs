@@ -1,4 +1,6 @@
+using System.Text.Json.Serialization;
 using Fenwold.Platform.Scene;
+using Fenwold.Platform.Storage;
 
 namespace Fenwold.Platform.Tests.Storage.Fixtures;
 
@@ -9,7 +11,9 @@ public sealed class SaveRecord
     public bool IsFirtLaunch = true;
     public bool IsFirsChill = true;
     public float LevelGrassCount;
+    [JsonConverter(typeof(EmptyListConverter<Transform>))]
     public List<Transform> Destructibles = [];
+    [JsonConverter(typeof(EmptyListConverter<SceneObject>))]
     public List<SceneObject> Levels = [];
     public int coins = 10;
     public int WorkerLevel;
@@ -33,6 +37,7 @@ public sealed class Sample
     public Inner Child = new();
     public List<Inner> Children = [];
     public List<List<int>> Grid = [];
+    [JsonConverter(typeof(EmptyListConverter<SceneObject>))]
     public List<SceneObject> Objects = [];
 }
 
