@@ -28,13 +28,7 @@ internal sealed class BareScene : IDisposable
             var world = renderers[i].Transform.WorldMatrix;
             foreach (var part in mesh.Parts)
             {
-                var model = part.Local * world;
-                if (PrimitiveMeshes.NeedsFix(part.Shape))
-                {
-                    model = _meshes.UnitFix(part.Shape) * model;
-                }
-
-                _parts.Add((part.Shape, Matrix4x4.Transpose(model), part.Color.Tinted(renderers[i].Tint).ToRaylib()));
+                _parts.Add((part.Shape, Matrix4x4.Transpose(part.Local * world), part.Color.Tinted(renderers[i].Tint).ToRaylib()));
             }
         }
 
@@ -55,7 +49,7 @@ internal sealed class BareScene : IDisposable
         foreach (var (shape, model, color) in _parts)
         {
             _shader.SetColor(color);
-            Raylib.DrawMesh(_meshes[shape], _shader.Material, model);
+            Raylib.DrawMesh(_meshes.Finest(shape), _shader.Material, model);
         }
 
         Raylib.EndMode3D();

@@ -1,22 +1,31 @@
 using System.Numerics;
 using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Rendering;
 
 namespace Fenwold.Desktop.Rendering;
 
 /// <summary>Makes the frame's <see cref="ViewPoint"/> from a scene camera, with the same picture its screen-point maths gives.</summary>
 internal static class CameraView
 {
-    /// <summary>The view of <paramref name="camera"/> in a window of <paramref name="aspect"/> (width over height).</summary>
-    public static ViewPoint From(Camera camera, float aspect)
+    /// <summary>The view of <paramref name="camera"/> in a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static ViewPoint From(Camera camera, int width, int height)
     {
         var transform = camera.Transform;
+        var aspect = width / (float)Math.Max(1, height);
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(aspect);
+
+        // The projection's y scale maps a unit at distance 1 (or any distance, for a parallel view) to half the window height.
         return new ViewPoint(
-            camera.ViewMatrix,
-            ToOpenGlDepth(camera.ProjectionMatrix(aspect)),
+            view,
+            ToOpenGlDepth(projection),
             transform.Position,
             -transform.Right,
             transform.Up,
-            transform.Forward);
+            transform.Forward,
+            ViewFrustum.FromViewProjection(view * projection),
+            projection.M22 * Math.Max(1, height) * 0.5f,
+            camera.Orthographic);
     }
 
     /// <summary>Remaps clip depth from 0..1 (the camera's matrices) to OpenGL's -1..1.</summary>

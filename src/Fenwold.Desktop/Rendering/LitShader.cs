@@ -3,31 +3,59 @@ using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>The one lighting model of the world: a warm sun from the upper left, a cool sky ambient, a little bounce from the grass.</summary>
+/// <summary>The one lighting model of the world: a warm sun from the upper left, a cool sky ambient, a little bounce
+/// from the grass; in two forms that light alike, one shape per draw and many shapes per draw.</summary>
 /// <remarks>
-/// raylib's mesh drawing fills <c>mvp</c>, <c>matModel</c>, <c>matNormal</c> and <c>colDiffuse</c> (the material's
-/// colour); the light uniforms are set once. Lighting wraps past the terminator so shaded sides stay soft, never black.
+/// The single form is raylib's: its mesh drawing fills <c>mvp</c>, <c>matNormal</c> and <c>colDiffuse</c> (the
+/// material's colour). The instanced form reads each shape's model matrix and colour from per-instance attributes
+/// (<see cref="Batching.InstanceBuffer"/>) and the frame's view-projection from a uniform. Lighting wraps past the terminator so
+/// shaded sides stay soft, never black.
 /// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string SingleVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Normals go through the cofactor of the model's 3×3 part: the inverse transpose up to a positive factor,
+    // which the fragment stage normalises away, and well defined even for a part scaled flat.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat3 m = mat3(instanceModel);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float side = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            fragNormal = side * (cofactor * vertexNormal);
+            fragColor = instanceColor;
+            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;
 
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
@@ -39,31 +67,40 @@ internal sealed unsafe class LitShader : IDisposable
             if (!gl_FrontFacing) n = -n;
             float wrapped = clamp((dot(n, toSun) + 0.35) / 1.35, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            finalColor = vec4(colDiffuse.rgb * (ambient + sunColor * wrapped), colDiffuse.a);
+            finalColor = vec4(fragColor.rgb * (ambient + sunColor * wrapped), fragColor.a);
         }
         """;
 
+    private readonly Shader _instanced;
+    private readonly int _viewProjection;
     private Material _material;
     private bool _disposed;
 
-    /// <summary>Compiles the shader and makes the material that carries it; needs an open window.</summary>
+    /// <summary>Compiles both forms and makes the material that carries the single one; needs an open window.</summary>
     public LitShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        SetVector(shader, "toSun", Vector3.Normalize(new Vector3(0.55f, 1.0f, -0.45f)));
-        SetVector(shader, "sunColor", new Vector3(0.58f, 0.52f, 0.42f));
-        SetVector(shader, "skyAmbient", new Vector3(0.52f, 0.6f, 0.74f));
-        SetVector(shader, "groundAmbient", new Vector3(0.42f, 0.44f, 0.38f));
+        var single = Raylib.LoadShaderFromMemory(SingleVertexSource, FragmentSource);
+        single.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(single, "matNormal");
+        SetLight(single);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        _material.Shader = single;
+        _instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        SetLight(_instanced);
+        _viewProjection = Raylib.GetShaderLocation(_instanced, "viewProjection");
     }
 
-    /// <summary>The material to draw lit meshes with; its colour is set per draw by <see cref="SetColor"/>.</summary>
+    /// <summary>The material to draw one lit mesh with; its colour is set per draw by <see cref="SetColor"/>.</summary>
     public ref Material Material => ref _material;
 
-    /// <summary>Sets the colour of the next draws.</summary>
+    /// <summary>Sets the colour of the next single draws.</summary>
     public void SetColor(Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    /// <summary>Makes the instanced form current for the frame's <paramref name="viewProjection"/> (numerics form).</summary>
+    public void BeginInstanced(in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(_instanced.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
+    }
 
     /// <inheritdoc/>
     public void Dispose()
@@ -73,9 +110,18 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         }
 
-        // Unloading the material frees its maps and its shader, which is this one.
+        // Unloading the material frees its maps and its shader, which is the single form.
         _disposed = true;
         Raylib.UnloadMaterial(_material);
+        Raylib.UnloadShader(_instanced);
+    }
+
+    private static void SetLight(Shader shader)
+    {
+        SetVector(shader, "toSun", Vector3.Normalize(new Vector3(0.55f, 1.0f, -0.45f)));
+        SetVector(shader, "sunColor", new Vector3(0.58f, 0.52f, 0.42f));
+        SetVector(shader, "skyAmbient", new Vector3(0.52f, 0.6f, 0.74f));
+        SetVector(shader, "groundAmbient", new Vector3(0.42f, 0.44f, 0.38f));
     }
 
     private static void SetVector(Shader shader, string name, Vector3 value) =>

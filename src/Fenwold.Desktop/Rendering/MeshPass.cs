@@ -2,16 +2,23 @@ using Fenwold.Platform.Rendering;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>Draws every visible mesh renderer part by part: lit unit primitives under their world matrices.</summary>
+/// <summary>Hands every visible mesh renderer in view to the painter, part by part: lit unit primitives under their
+/// world matrices.</summary>
+/// <remarks>A renderer whose world box lies wholly outside the view is skipped; the box is made from this frame's
+/// world matrix, so it follows every move, scale and change of parent.</remarks>
 internal sealed class MeshPass(LitPainter painter)
 {
-    /// <summary>Number of primitives drawn by the last <see cref="Draw"/>, see-through ones included.</summary>
+    /// <summary>Parts handed on by the last <see cref="Draw"/>, see-through ones included.</summary>
     public int PartsDrawn { get; private set; }
 
-    /// <summary>Draws the parts of <paramref name="renderers"/>, tinted by their renderer.</summary>
+    /// <summary>Renderers skipped by the last <see cref="Draw"/> because they were out of view.</summary>
+    public int RenderersCulled { get; private set; }
+
+    /// <summary>Gathers the parts of <paramref name="renderers"/> that <paramref name="view"/> sees, tinted by their renderer.</summary>
     public void Draw(ReadOnlySpan<MeshRenderer> renderers, in ViewPoint view)
     {
         var drawn = 0;
+        var culled = 0;
         for (var i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
@@ -21,6 +28,12 @@ internal sealed class MeshPass(LitPainter painter)
             }
 
             var world = renderer.Transform.WorldMatrix;
+            if (!view.Frustum.Intersects(BoundingBox.Transform(mesh.Bounds, world)))
+            {
+                culled++;
+                continue;
+            }
+
             var tint = renderer.Tint;
             var parts = mesh.Parts;
             for (var p = 0; p < parts.Length; p++)
@@ -32,5 +45,6 @@ internal sealed class MeshPass(LitPainter painter)
         }
 
         PartsDrawn = drawn;
+        RenderersCulled = culled;
     }
 }

@@ -4,10 +4,11 @@ using Fenwold.Platform.Rendering;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>Draws the live particles of every effect: small lit cubes and balls, and camera-facing quads.</summary>
+/// <summary>Hands the live particles of every effect to the painter: small lit cubes and balls, and camera-facing
+/// quads; particles out of view are skipped.</summary>
 internal sealed class ParticlePass(LitPainter painter)
 {
-    /// <summary>Draws the particles of <paramref name="effects"/> as seen from <paramref name="view"/>.</summary>
+    /// <summary>Gathers the particles of <paramref name="effects"/> as seen from <paramref name="view"/>.</summary>
     public void Draw(ReadOnlySpan<ParticleEffect> effects, in ViewPoint view)
     {
         var toCamera = -view.Forward;
@@ -25,7 +26,7 @@ internal sealed class ParticlePass(LitPainter painter)
             for (var i = 0; i < particles.Length; i++)
             {
                 ref readonly var particle = ref particles[i];
-                if (particle.Size <= 0 || particle.Color.A <= 0)
+                if (particle.Size <= 0 || particle.Color.A <= 0 || !view.Frustum.Intersects(particle.Position, particle.Size))
                 {
                     continue;
                 }

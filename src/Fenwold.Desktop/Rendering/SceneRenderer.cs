@@ -33,8 +33,8 @@ internal sealed class SceneRenderer : IDisposable
         _registry = RenderRegistry.Of(engine);
         _meshes = new PrimitiveMeshes();
         _lit = new LitShader();
-        _shadows = new ShadowPass(_meshes);
-        _painter = new LitPainter(_meshes, _lit);
+        _shadows = new ShadowPass(Stats);
+        _painter = new LitPainter(_meshes, _lit, Stats);
         _meshPass = new MeshPass(_painter);
         _particlePass = new ParticlePass(_painter);
         _fonts = new FontLibrary(engine.Log);
@@ -47,9 +47,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh parts drawn in the last frame.</summary>
     public int PartsDrawn => _meshPass.PartsDrawn;
 
+    /// <summary>Mesh renderers skipped in the last frame because they were out of view.</summary>
+    public int RenderersCulled => _meshPass.RenderersCulled;
+
+    /// <summary>Draw calls and triangles of the world in the last frame (the interface's batches are not counted).</summary>
+    public RenderStats Stats { get; } = new();
+
     /// <summary>Draws the frame into the current target (window or texture) of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
+        Stats.Clear();
         _ui.BeginFrame();
         var camera = MainCamera();
         if (camera is null)
@@ -58,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            var view = CameraView.From(camera, width / (float)Math.Max(1, height));
+            var view = CameraView.From(camera, width, height);
             SkyBackdrop.Draw(width, height, view.HorizonRow(height));
             DrawWorld(view);
         }
@@ -83,9 +90,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         var renderers = _registry.Renderers;
+        _painter.BeginFrame();
         _meshPass.Draw(renderers, view);
-        _shadows.Draw(renderers);
         _particlePass.Draw(_registry.Effects, view);
+        _painter.FlushOpaque(view);
+        _shadows.Draw(renderers, view);
         _painter.FlushTranslucent();
         _ui.DrawWorld(view);
         _labels.Draw(view);

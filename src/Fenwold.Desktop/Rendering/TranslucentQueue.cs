@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Fenwold.Platform.Rendering;
 using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering;
@@ -10,12 +9,12 @@ internal sealed class TranslucentQueue
 {
     private readonly List<Entry> _entries = [];
 
-    /// <summary>Queues <paramref name="shape"/> under <paramref name="model"/> (numerics form) at view depth <paramref name="depth"/>.</summary>
-    public void Add(PrimitiveShape shape, in Matrix4x4 model, Color color, float depth) =>
-        _entries.Add(new Entry(shape, model, color, depth));
+    /// <summary>Queues the mesh of <paramref name="slot"/> under <paramref name="model"/> (numerics form) at view depth <paramref name="depth"/>.</summary>
+    public void Add(int slot, in Matrix4x4 model, Color color, float depth) =>
+        _entries.Add(new Entry(slot, model, color, depth));
 
     /// <summary>Draws every queued shape far to near and empties the queue.</summary>
-    public void Flush(PrimitiveMeshes meshes, LitShader shader)
+    public void Flush(PrimitiveMeshes meshes, LitShader shader, RenderStats stats)
     {
         if (_entries.Count == 0)
         {
@@ -30,7 +29,9 @@ internal sealed class TranslucentQueue
         {
             ref readonly var entry = ref entries[i];
             shader.SetColor(entry.Color);
-            Raylib.DrawMesh(meshes[entry.Shape], shader.Material, Matrix4x4.Transpose(entry.Model));
+            ref readonly var mesh = ref meshes[entry.Slot];
+            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(entry.Model));
+            stats.Count(mesh.TriangleCount);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -38,7 +39,7 @@ internal sealed class TranslucentQueue
         _entries.Clear();
     }
 
-    private readonly record struct Entry(PrimitiveShape Shape, Matrix4x4 Model, Color Color, float Depth);
+    private readonly record struct Entry(int Slot, Matrix4x4 Model, Color Color, float Depth);
 
     private readonly struct FarFirst : IComparer<Entry>
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fenwold.Platform.Rendering;
 
 namespace Fenwold.Desktop.Rendering;
 
@@ -9,7 +10,20 @@ namespace Fenwold.Desktop.Rendering;
 /// <param name="Right">The world direction that points right on the screen.</param>
 /// <param name="Up">The world direction that points up on the screen.</param>
 /// <param name="Forward">The world direction the camera looks along.</param>
-internal readonly record struct ViewPoint(Matrix4x4 View, Matrix4x4 Projection, Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward)
+/// <param name="Frustum">What the camera sees, for skipping what lies outside it.</param>
+/// <param name="PixelsPerUnit">Window pixels that one world unit spans at distance 1 in front of the eye (for a
+/// parallel view, at any distance).</param>
+/// <param name="Orthographic">Whether the view is parallel, so that size on screen does not shrink with distance.</param>
+internal readonly record struct ViewPoint(
+    Matrix4x4 View,
+    Matrix4x4 Projection,
+    Vector3 Position,
+    Vector3 Right,
+    Vector3 Up,
+    Vector3 Forward,
+    ViewFrustum Frustum,
+    float PixelsPerUnit,
+    bool Orthographic)
 {
     /// <summary>The window row of the horizon (the far edge of the ground plane), which may lie off screen.</summary>
     public float HorizonRow(float screenHeight)
@@ -28,6 +42,18 @@ internal readonly record struct ViewPoint(Matrix4x4 View, Matrix4x4 Projection, 
 
     /// <summary>Distance along the view direction, for sorting see-through draws far to near.</summary>
     public float Depth(Vector3 point) => Vector3.Dot(point - Position, Forward);
+
+    /// <summary>How many window pixels a length of <paramref name="size"/> at <paramref name="point"/> spans.</summary>
+    public float PixelsAcross(Vector3 point, float size)
+    {
+        if (Orthographic)
+        {
+            return size * PixelsPerUnit;
+        }
+
+        var depth = Depth(point);
+        return depth <= 1e-3f ? float.PositiveInfinity : size * PixelsPerUnit / depth;
+    }
 
     /// <summary>A board parallel to the view plane at <paramref name="origin"/>: its x runs right on the screen and its y
     /// down, <paramref name="scale"/> world units per unit, and its z towards the camera.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Fenwold.Desktop.Autoplay;
+using Fenwold.Desktop.Rendering;
 using Fenwold.Platform;
 using Fenwold.Platform.Storage;
 
@@ -19,6 +20,9 @@ internal sealed class SessionReport
 
     /// <summary>The random input of a --storm run, whose counts the report adds.</summary>
     public InputStorm? Storm { get; set; }
+
+    /// <summary>The window's frame times and drawing counts; null for a headless run.</summary>
+    public FrameMeter? Render { get; set; }
 
     /// <summary>Writes the report for <paramref name="engine"/> to <paramref name="path"/> in one piece.</summary>
     public void Write(string path, Engine engine, string endReason)
@@ -56,6 +60,13 @@ internal sealed class SessionReport
                 json.WriteStartObject("storm");
                 json.WriteNumber("events", storm.Events);
                 json.WriteNumber("buttonPresses", storm.ButtonPresses);
+                json.WriteEndObject();
+            }
+
+            if (Render is { } render)
+            {
+                json.WriteStartObject("render");
+                render.Write(json);
                 json.WriteEndObject();
             }
             json.WriteEndObject();

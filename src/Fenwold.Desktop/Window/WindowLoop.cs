@@ -10,11 +10,13 @@ namespace Fenwold.Desktop.Window;
 /// <remarks>
 /// F11 toggles borderless fullscreen. Esc does not close the window (it belongs to the game). The game keeps running
 /// while the window is minimised or unfocused. Frames last the real time between them (at most 0.1 s) unless
-/// --fixed-dt was given. No audio device is opened.
+/// --fixed-dt was given; a frame done early waits out the rest of its 60th of a second after it is timed, so the
+/// report's frame times are the work alone. No audio device is opened.
 /// </remarks>
 internal sealed class WindowLoop : IDisposable, IWindowSizer
 {
     private const float LongestFrame = 0.1f;
+    private const double FrameBudget = 1.0 / 60;
 
     private readonly GameRun _run;
     private readonly LaunchOptions _options;
@@ -22,6 +24,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     private readonly SceneRenderer _renderer;
     private readonly FrameCapture _capture;
     private readonly Action _drawFrame;
+    private readonly FrameMeter _meter = new();
     private int _width;
     private int _height;
     private (int Width, int Height)? _askedSize;
@@ -33,6 +36,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
         _renderer = new SceneRenderer(run.Engine);
         _capture = new FrameCapture(run.Engine.Log);
         _drawFrame = DrawFrame;
+        run.Report.Render = _meter;
     }
 
     /// <summary>Opens the window and runs <paramref name="run"/> in it; returns the exit code.</summary>
@@ -51,7 +55,6 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(135, 240);
-            Raylib.SetTargetFPS(60);
             using var loop = new WindowLoop(run, options);
             loop.Loop();
             return 0;
@@ -97,12 +100,18 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
                 Raylib.SetWindowSize(asked.Width, asked.Height);
             }
 
+            _meter.Start();
             ReadSize();
             var frameTime = _options.FixedFrameTimeGiven ? _options.FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
             engine.Input.BeginFrame();
             _input.Fill(engine.Input);
             _run.Step(frameTime);
             Present();
+            var spent = _meter.End(_renderer.Stats);
+            if (spent < FrameBudget)
+            {
+                Raylib.WaitTime(FrameBudget - spent);
+            }
         }
 
         if (_options.ScreenshotPath is { } last)

@@ -16,21 +16,15 @@ public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
         new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     /// <summary>The axis-aligned box enclosing <paramref name="box"/> after <paramref name="matrix"/>.</summary>
+    /// <remarks>Exact for affine matrices: the centre is moved and each half-extent is spread by the absolute axes.</remarks>
     public static BoundingBox Transform(BoundingBox box, Matrix4x4 matrix)
     {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3(
-                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var world = Vector3.Transform(local, matrix);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-
-        return new BoundingBox(min, max);
+        var center = Vector3.Transform(box.Center, matrix);
+        var half = box.Size * 0.5f;
+        var reach = new Vector3(
+            MathF.Abs(matrix.M11) * half.X + MathF.Abs(matrix.M21) * half.Y + MathF.Abs(matrix.M31) * half.Z,
+            MathF.Abs(matrix.M12) * half.X + MathF.Abs(matrix.M22) * half.Y + MathF.Abs(matrix.M32) * half.Z,
+            MathF.Abs(matrix.M13) * half.X + MathF.Abs(matrix.M23) * half.Y + MathF.Abs(matrix.M33) * half.Z);
+        return new BoundingBox(center - reach, center + reach);
     }
 }

@@ -30,6 +30,10 @@ public sealed class MeshRenderer : Component, IRegistrySlot
     /// <summary>The mesh being shown, or null.</summary>
     public Mesh? Mesh => Filter?.Mesh;
 
+    /// <summary>The box enclosing the mesh in the world now, or null without a mesh.</summary>
+    /// <remarks>Made from the transform's current world matrix, so it follows every move, scale and change of parent.</remarks>
+    public BoundingBox? WorldBounds => Mesh is { } mesh ? BoundingBox.Transform(mesh.Bounds, Transform.WorldMatrix) : null;
+
     /// <summary>True when the window should draw this renderer this frame.</summary>
     public bool IsVisible => Enabled && Activated && Mesh is not null;
 

@@ -44,7 +44,7 @@ public sealed class DrawPickTests
     // Where the renderer puts a world point: its view and projection matrices, then OpenGL's viewport mapping.
     private static Vector2 DrawnPixel(Camera camera, Vector3 world, int width, int height)
     {
-        var view = CameraView.From(camera, width / (float)height);
+        var view = CameraView.From(camera, width, height);
         var clip = Vector4.Transform(new Vector4(world, 1), view.View * view.Projection);
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
         return new Vector2((ndc.X + 1) * 0.5f * width, (1 - ndc.Y) * 0.5f * height);

@@ -35,6 +35,13 @@ internal sealed class TextMeshPass(Engine engine, TextPainter text, FontLibrary 
 
             var transform = label.Transform;
             var size = label.CharacterSize * transform.LossyScale.Y;
+
+            // A line is never wider than a character height per letter; the ball around it is that wide.
+            if (!view.Frustum.Intersects(transform.Position, MathF.Abs(size) * (label.Value.Length + 1)))
+            {
+                continue;
+            }
+
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Board(transform.Position, Vector2.One)));
             var outline = label.Outline;

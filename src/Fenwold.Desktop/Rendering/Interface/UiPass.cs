@@ -31,7 +31,7 @@ internal sealed class UiPass(Engine engine, ElementPainter painter)
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (canvas.Mode == CanvasMode.WorldSpace)
+            if (canvas.Mode == CanvasMode.WorldSpace && InView(canvas, view))
             {
                 _boards.Add(new Board(canvas, view.Depth(canvas.Transform.Position)));
             }
@@ -91,6 +91,16 @@ internal sealed class UiPass(Engine engine, ElementPainter painter)
         {
             painter.Draw(elements[i], onScreen, time);
         }
+    }
+
+    // The board's widgets may reach past its size (a badge on a corner), so the ball around it is drawn generously.
+    private static bool InView(Canvas canvas, in ViewPoint view)
+    {
+        var transform = canvas.Transform;
+        var scale = transform.LossyScale;
+        var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var radius = canvas.WorldSize.Length() * canvas.UnitsPerPixel * largest;
+        return view.Frustum.Intersects(transform.Position, radius);
     }
 
     private readonly record struct Board(Canvas Canvas, float Depth);
