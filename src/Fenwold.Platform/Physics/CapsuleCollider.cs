@@ -19,6 +19,15 @@ public sealed class CapsuleCollider : Collider
     /// <summary>The full height from end to end in local units.</summary>
     public float Height { get; set; } = 2f;
 
+    /// <summary>Where the capsule stands in the world now: the ends of its core segment and its scaled radius.</summary>
+    public void GetWorldSegment(out Vector3 bottom, out Vector3 top, out float radius)
+    {
+        var shape = BuildShape(Transform);
+        bottom = shape.SegmentA;
+        top = shape.SegmentB;
+        radius = shape.Radius;
+    }
+
     private protected override WorldShape BuildShape(Transform transform)
     {
         var scale = transform.LossyScale;

@@ -40,6 +40,9 @@ public sealed class WorkerBehaviourComponent : Component
     /// <summary>The point over the worker's head where its icon board hangs.</summary>
     public Transform UITransform { get; set; } = null!;
 
+    /// <summary>Whether the worker naps or has dropped its scythe, waiting for a tap; getting up no longer counts.</summary>
+    public bool IsOnBreak => _isSleep || _isDropScythe;
+
     /// <summary>The worker's movement component; found on first use, which for a spawned worker comes before its first frame.</summary>
     public WorkerMovement Movement => _workerMovement ??= GetComponent<WorkerMovement>()
         ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerMovement)}.");
