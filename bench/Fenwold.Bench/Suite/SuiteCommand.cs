@@ -5,7 +5,9 @@ namespace Fenwold.Bench.Suite;
 
 /// <summary>The suite's commands: "suite" prints the table of the game's headline figures; "soak [levels]" autoplays
 /// that many levels (100) and prints each level start; "storm [seconds] [per second]" runs random input over
-/// autoplay (an hour, 25 a second); "bare-window" is the raylib baseline the start-up race times.</summary>
+/// autoplay (an hour, 25 a second); "pacing [seconds]" autoplays from a fresh store until every upgrade is at its
+/// highest level (at most four hours of game time) and prints the progression level by level; "bare-window" is the
+/// raylib baseline the start-up race times.</summary>
 /// <remarks>
 /// Run with: dotnet run -c Release --project bench/Fenwold.Bench -- suite. The window parts (start-up and render
 /// races) need a display: run the whole command under xvfb-run -a; without one they are left out and said so.
@@ -13,7 +15,7 @@ namespace Fenwold.Bench.Suite;
 internal static class SuiteCommand
 {
     /// <summary>The words this class answers.</summary>
-    public static readonly string[] Words = ["suite", "soak", "storm", "bare-window"];
+    public static readonly string[] Words = ["suite", "soak", "storm", "pacing", "bare-window"];
 
     private const double SimulatedSeconds = 600;
     private const int StartupRounds = 5;
@@ -23,6 +25,7 @@ internal static class SuiteCommand
     {
         "soak" => Soak(Number(args, 1, 100)),
         "storm" => Storm(Number(args, 1, 3600), Number(args, 2, 25)),
+        "pacing" => Pacing(Number(args, 1, 4 * 3600)),
         "bare-window" => BareWindow.Run(),
         _ => Table(),
     };
@@ -110,6 +113,14 @@ internal static class SuiteCommand
         Console.WriteLine($"store at the end: {run.Report?.GetProperty("store")}");
         PrintErrors(run);
         return run.ExitCode == 0 && run.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static int Pacing(int seconds)
+    {
+        Console.WriteLine($"Pacing: autoplay from a fresh store, headless at 1/60 s, seed 1, for at most {seconds} s of game");
+        var run = PacingRun.Play(seconds, seed: 1);
+        PacingTable.Print(run);
+        return run.Errors.Count == 0 ? 0 : 1;
     }
 
     private static void PrintErrors(ChildGame run)
