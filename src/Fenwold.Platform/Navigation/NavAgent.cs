@@ -10,8 +10,8 @@ namespace Fenwold.Platform.Navigation;
 /// is open, so the agent heads straight for its destination. It speeds up and slows down at
 /// <see cref="Acceleration"/>, so that it comes to rest within <see cref="StoppingDistance"/>.
 /// Agents keep about <see cref="Radius"/> apart with a light push; an agent near its destination that touches
-/// one standing at least as near stops pressing on, so a crowd sent to one point stands around it instead of
-/// in one spot. Until a destination is given, while disabled, and at speed 0 the agent stands still.
+/// one bound for the same point and standing at least as near stops pressing on, so a crowd sent to one point
+/// stands around it instead of in one spot, while agents bound for different points pass one another. Until a destination is given, while disabled, and at speed 0 the agent stands still.
 /// </remarks>
 public sealed class NavAgent : Component
 {
@@ -26,6 +26,9 @@ public sealed class NavAgent : Component
 
     // Share of the push an agent still takes right at its destination.
     private const float SeparationNearGoal = 0.25f;
+
+    // Destinations closer than this count as one point for a crowd's waiting.
+    private const float SameGoal = 0.5f;
 
     // Golden angle in radians: gives every agent a different way out when two stand on the same point.
     private const float GoldenAngle = 2.3999631f;
@@ -168,7 +171,7 @@ public sealed class NavAgent : Component
                 continue;
             }
 
-            if (distance <= StoppingDistance + reach * ContactMargin && Vector2.Distance(there, goal) <= distance)
+            if (distance <= StoppingDistance + reach * ContactMargin && Vector2.Distance(there, goal) <= distance && other.SharesGoal(goal))
             {
                 blocked = true;
             }
@@ -185,6 +188,11 @@ public sealed class NavAgent : Component
         var nearGoal = Math.Clamp((distance - StoppingDistance) / (4f * MathF.Max(Radius, 1e-3f)), SeparationNearGoal, 1f);
         return push * nearGoal;
     }
+
+    // Only agents bound for the same point wait for one another: two bound for points close together that each stand
+    // nearer the other's point would otherwise both wait for good.
+    private bool SharesGoal(Vector2 goal) =>
+        _hasDestination && Vector2.DistanceSquared(new Vector2(_destination.X, _destination.Z), goal) <= SameGoal * SameGoal;
 
     private Vector2 Escape()
     {

@@ -127,6 +127,22 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void Two_agents_bound_for_nearby_points_that_each_stand_nearer_the_others_point_both_arrive()
+    {
+        // Each starts beside the other's goal, so each stands nearer the other's point: neither may wait for the other.
+        var left = Agent("left", new Vector3(-1.9f, 0, 0));
+        var right = Agent("right", new Vector3(-0.8f, 0, 0.6f));
+        left.Radius = right.Radius = 1f;
+        left.Destination = new Vector3(0, 0, 1);
+        right.Destination = new Vector3(-2.9f, 0, 1);
+
+        _host.RunSeconds(5);
+
+        Assert.True(left.RemainingDistance < 1f, $"left stands {left.RemainingDistance} from its goal");
+        Assert.True(right.RemainingDistance < 1f, $"right stands {right.RemainingDistance} from its goal");
+    }
+
+    [Fact]
     public void An_agent_reaches_its_destination_when_a_disabled_one_stands_on_it()
     {
         var standing = Agent("standing", new Vector3(0, 0, 5));
