@@ -7,18 +7,18 @@ namespace Fenwold.Bench.Suite;
 /// compare with those of the first ones after the warm-up, per worker bought in between.</summary>
 internal static class SoakTable
 {
-    private static readonly string[] Counts = ["sceneObjects", "signalListeners", "routines", "tweens"];
+    private static readonly string[] Counts = ["sceneObjects", "plotObjects", "signalListeners", "routines", "tweens"];
 
     /// <summary>Writes the table for the "levels" array of an autoplay report.</summary>
     public static void Print(JsonElement levels, int warmUp)
     {
-        Console.WriteLine("| level | game s | crew | objects | listeners | routines | tweens | heap MB |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| level | game s | crew | objects | of them the plots' | listeners | routines | tweens | heap MB |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         var rows = levels.EnumerateArray().ToArray();
         foreach (var row in rows)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {row.GetProperty("level").GetInt32()} | {row.GetProperty("seconds").GetDouble():0} | {row.GetProperty("crew").GetInt32()} | {row.GetProperty("sceneObjects").GetInt32()} | {row.GetProperty("signalListeners").GetInt32()} | {row.GetProperty("routines").GetInt32()} | {row.GetProperty("tweens").GetInt32()} | {Megabytes(row):0.00} |"));
+                $"| {row.GetProperty("level").GetInt32()} | {row.GetProperty("seconds").GetDouble():0} | {row.GetProperty("crew").GetInt32()} | {row.GetProperty("sceneObjects").GetInt32()} | {row.GetProperty("plotObjects").GetInt32()} | {row.GetProperty("signalListeners").GetInt32()} | {row.GetProperty("routines").GetInt32()} | {row.GetProperty("tweens").GetInt32()} | {Megabytes(row):0.00} |"));
         }
 
         if (rows.Length < warmUp + 6)

@@ -26,6 +26,7 @@ internal static class AutoplayReport
             json.WriteNumber("frame", sample.Frame);
             json.WriteNumber("seconds", sample.Seconds);
             json.WriteNumber("sceneObjects", sample.SceneObjects);
+            json.WriteNumber("plotObjects", sample.PlotObjects);
             json.WriteNumber("signalListeners", sample.SignalListeners);
             json.WriteNumber("routines", sample.Routines);
             json.WriteNumber("tweens", sample.Tweens);

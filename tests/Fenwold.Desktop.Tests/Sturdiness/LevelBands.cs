@@ -6,7 +6,8 @@ namespace Fenwold.Desktop.Tests.Sturdiness;
 /// <remarks>
 /// Each band is summed up by its medians, so a coin or a wake-up still in flight at one level start does not count
 /// as growth. A worker bought in between brings its own share: two upgrade listeners (its walk and its cut), about
-/// one object (the bale it carries) and some memory. What rises beyond that share and the slack below is a leak.
+/// one object (the bale it carries) and some memory. The standing plots' own objects grow with the plots by design
+/// and are left out of the object count. What rises beyond that and the slack below is a leak.
 /// </remarks>
 internal static class LevelBands
 {
@@ -15,7 +16,7 @@ internal static class LevelBands
     // Name, allowance per worker bought in between, slack on top of the first band's median.
     private static readonly (string Name, double PerWorker, Func<double, double> Slack)[] Figures =
     [
-        ("sceneObjects", 1, static before => before + 5),
+        ("objectsBesidePlots", 1, static before => before + 5),
         ("signalListeners", 2, static before => before),
         ("routines", 0, static before => before + 4),
         ("tweens", 0, static before => before + 4),
@@ -43,7 +44,11 @@ internal static class LevelBands
 
     private static double Median(JsonElement[] band, string name)
     {
-        var values = band.Select(level => level.GetProperty(name).GetDouble()).Order().ToArray();
+        var values = band.Select(level => Figure(level, name)).Order().ToArray();
         return values[values.Length / 2];
     }
+
+    private static double Figure(JsonElement level, string name) => name == "objectsBesidePlots"
+        ? level.GetProperty("sceneObjects").GetDouble() - level.GetProperty("plotObjects").GetDouble()
+        : level.GetProperty(name).GetDouble();
 }
