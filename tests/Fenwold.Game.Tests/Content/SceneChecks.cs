@@ -17,7 +17,7 @@ public sealed class SceneChecks
 
         Assert.Equal(EGamestate.TapToStart, _session.State);
         Assert.Equal(2, _session.Game.Levels.Count);
-        Assert.Equal(4, _session.Game.FreeGrass[0].Count);
+        Assert.Equal(FieldCurve.Rows(0), _session.Game.FreeGrass[0].Count);
         Assert.Equal(LevelingCost.Workers.Count, _session.Game.Workers.Count);
         Assert.True(_session.CanPress("TapToStartButton"));
         Assert.True(_session.CanPress("SettingsButton"), "The settings are reachable from the start screen.");

@@ -29,8 +29,9 @@ public sealed class FirstLevelsPlaythrough
         Assert.Equal("LEVEL 1 COMPLETED!", session.TextOf("VictoryText"));
         Assert.Equal(1, store.Record.CurrentLevel);
 
-        // The last bale's coin lands on the win screen: four grass rows of 3 coins each.
-        session.Host.RunUntil(() => session.Player.coins == 18, 5, "the last coin");
+        // The last bale's coin lands on the win screen: the 6 coins left and what the first plot's rows pay.
+        var earned = 6 + PlotPay(session);
+        session.Host.RunUntil(() => session.Player.coins == earned, 5, "the last coin");
         var targetBefore = session.Engine.Scene.Find("CameraTarget")!.Transform.Position;
 
         session.Press("WinButton");
@@ -82,14 +83,15 @@ public sealed class FirstLevelsPlaythrough
         first.Press("TapToStartButton");
         first.Press("WorkerButton");
         first.PlayUntil(() => first.State == EGamestate.Win, LevelLimit, "the first win");
-        first.Host.RunUntil(() => first.Player.coins == 18, 5, "the last coin");
+        var earned = 6 + PlotPay(first);
+        first.Host.RunUntil(() => first.Player.coins == earned, 5, "the last coin");
         first.Press("WinButton");
 
         // The panel comes back once the camera has reached the next plot.
         first.Host.RunUntil(() => first.CanPress("WorkerButton"), 4, "the panel back");
         first.Press("WorkerButton");
         var saved = store.Record;
-        Assert.Equal((1, 2, 11), (saved.LevelNumber, saved.WorkerLevel, saved.coins));
+        Assert.Equal((1, 2, earned - 7), (saved.LevelNumber, saved.WorkerLevel, saved.coins));
 
         var second = new GameSession(store);
         second.Host.RunSeconds(0.5);
@@ -98,9 +100,9 @@ public sealed class FirstLevelsPlaythrough
         second.Press("TapToStartButton");
         second.PlayUntil(() => second.ActiveWorkers.Count() == 2, 5, "the saved crew arriving");
 
-        Assert.Equal(11, second.Player.coins);
+        Assert.Equal(saved.coins, second.Player.coins);
         Assert.Null(second.Engine.Scene.Find("TutorialHand"));
-        Assert.True(second.CanPress("SpeedButton"), "With 11 coins the speed upgrade (7) is on offer.");
+        Assert.True(second.CanPress("SpeedButton") == second.Player.coins >= 7, "The speed upgrade (7) is on offer exactly when the saved coins pay for it.");
         second.PlayUntil(() => second.State == EGamestate.Win, LevelLimit, "the second session's win");
         Assert.Equal("LEVEL 2 COMPLETED!", second.TextOf("VictoryText"));
     }
@@ -114,5 +116,13 @@ public sealed class FirstLevelsPlaythrough
                 session.Press(button);
             }
         }
+    }
+
+    // The coins the rows of the plot being played bring in all.
+    private static int PlotPay(GameSession session)
+    {
+        var rows = new List<GrassHp>();
+        session.Game.Grass[0].GetComponentsInChildren(rows, includeInactive: true);
+        return rows.Sum(static row => row.Coins);
     }
 }

@@ -9,7 +9,8 @@ using Fenwold.Platform.Scene;
 namespace Fenwold;
 
 /// <summary>The four crops: their kind records, the bale each becomes and the leaves each sheds when cut.</summary>
-/// <remarks>One crop opens per level: grass, wheat, corn, tomato; later crops take more blows and pay more.</remarks>
+/// <remarks>Each later crop takes more blows and pays more. Grass, wheat and corn pay about the same for each blow;
+/// tomatoes, the crop of the late plots, pay several times as much, so the pay can keep up with the dearest upgrades.</remarks>
 internal static class CropKinds
 {
     public const string Grass = "Grass";
@@ -26,10 +27,10 @@ internal static class CropKinds
     /// <summary>Registers each crop's bale template, leaves template and kind record.</summary>
     public static void Register(ContentCatalogue content)
     {
-        Add(content, Grass, 30, 3, "HayBale", GoodsMeshes.HayBale, Palette.GrassLight);
-        Add(content, Wheat, 40, 5, "WheatSack", GoodsMeshes.WheatSack, Palette.Wheat);
-        Add(content, Corn, 60, 8, "CornCrate", GoodsMeshes.CornCrate, Palette.Corn);
-        Add(content, Tomato, 80, 12, "TomatoCrate", GoodsMeshes.TomatoCrate, Palette.Tomato);
+        Add(content, Grass, 50, 2, "HayBale", GoodsMeshes.HayBale, Palette.GrassLight);
+        Add(content, Wheat, 90, 5, "WheatSack", GoodsMeshes.WheatSack, Palette.Wheat);
+        Add(content, Corn, 220, 15, "CornCrate", GoodsMeshes.CornCrate, Palette.Corn);
+        Add(content, Tomato, 500, 140, "TomatoCrate", GoodsMeshes.TomatoCrate, Palette.Tomato);
     }
 
     private static void Add(ContentCatalogue content, string crop, int hp, int coins, string baleName, Mesh baleMesh, Color4 leafColor)

@@ -14,30 +14,27 @@ namespace Fenwold;
 /// </remarks>
 internal static class CropRow
 {
-    /// <summary>Distance between two pieces along the row.</summary>
-    public const float PieceSpacing = 1.6f;
-
     /// <summary>How far past the last piece the worker stands to cut.</summary>
     public const float EndGap = 1.2f;
 
-    /// <summary>How far past the cutting place the worker first walks.</summary>
-    public const float BeginGap = 3f;
+    /// <summary>The width of a row's soil at full width.</summary>
+    public const float SoilWidth = 2.1f;
 
-    /// <summary>Makes a row of <paramref name="pieces"/> pieces of <paramref name="crop"/> under <paramref name="field"/>.</summary>
-    public static GrassHp Build(Engine engine, ContentCatalogue content, Transform field, string crop, int pieces, Vector3 at)
+    /// <summary>Makes a row of <paramref name="crop"/> under <paramref name="field"/>, shaped and placed by <paramref name="place"/>.</summary>
+    public static GrassHp Build(Engine engine, ContentCatalogue content, Transform field, string crop, RowPlace place)
     {
         var look = Look(crop);
-        var length = pieces * PieceSpacing;
-        var row = ObjectKit.Empty(engine, "Row" + crop, field, at);
+        var length = place.Pieces * place.PieceSpacing;
+        var row = ObjectKit.Empty(engine, "Row" + crop, field, place.At);
         var middle = new Vector3(0, 0, -length * 0.5f);
-        ObjectKit.Model(engine, "Soil", row.Transform, CropMeshes.RowSoil, middle).Scaled(new Vector3(1, 1, length + 1f));
-        var bed = ObjectKit.Model(engine, "Bed", row.Transform, look.Bed, middle).Scaled(new Vector3(1, 1, length));
+        ObjectKit.Model(engine, "Soil", row.Transform, CropMeshes.RowSoil, middle).Scaled(new Vector3(place.Width, 1, length + 1f));
+        var bed = ObjectKit.Model(engine, "Bed", row.Transform, look.Bed, middle).Scaled(new Vector3(place.Width, 1, length));
 
-        var plants = new SceneObject[pieces];
-        var stubble = new SceneObject[pieces];
-        for (var i = 0; i < pieces; i++)
+        var plants = new SceneObject[place.Pieces];
+        var stubble = new SceneObject[place.Pieces];
+        for (var i = 0; i < place.Pieces; i++)
         {
-            var z = -length + PieceSpacing * (i + 0.5f);
+            var z = -length + place.PieceSpacing * (i + 0.5f);
             plants[i] = ObjectKit.Model(engine, "Plant" + i, row.Transform, look.Piece, new Vector3(0, 0, z), shadowRadius: look.Shadow);
             stubble[i] = ObjectKit.Model(engine, "Stubble" + i, row.Transform, look.Stubble, new Vector3(0, 0, z)).Active(false);
         }
@@ -49,7 +46,7 @@ internal static class CropRow
         grass.grass = plants;
         grass.ripGrass = stubble;
         grass.end = ObjectKit.Empty(engine, "RowEnd", row.Transform, new Vector3(0, 0, -length - EndGap)).Transform;
-        grass.begin = ObjectKit.Empty(engine, "RowBegin", row.Transform, new Vector3(0, 0, -length - EndGap - BeginGap)).Transform;
+        grass.begin = ObjectKit.Empty(engine, "RowBegin", row.Transform, new Vector3(0, 0, -length - EndGap - place.BeginGap)).Transform;
         return grass;
     }
 

@@ -1,54 +1,75 @@
-using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Scene;
 
 namespace Fenwold;
 
-/// <summary>The fields "Level0" … "Level4": side-by-side rows of rising number, length and toughness.</summary>
-/// <remarks>Rows are listed left to right, the order in which the crew takes them. Each row's near end stands on the
-/// field's origin line and the rows reach away from the camera, towards the trade post behind the field.</remarks>
+/// <summary>The fields "Level0" … "Level239": the rows of each plot, laid out in blocks, as many and as ripe as
+/// <see cref="FieldCurve"/> says.</summary>
+/// <remarks>
+/// Fields differ from plot to plot in their crops, in how the crops are planted (the ripest in the far block, dealt
+/// in turn along the blocks, or gathered in the middle) and in whether every other block stands off the centre line.
+/// Rows are listed in the order the crew takes them: the toughest first, so that the long rows are started early and
+/// the crew finishes the plot together.
+/// </remarks>
 internal static class FieldTemplates
 {
     /// <summary>The number of fields; the level builder clamps to it.</summary>
-    public const int Count = 5;
+    public const int Count = FieldCurve.Count;
 
-    /// <summary>Distance between two rows.</summary>
-    public const float RowSpacing = 3f;
-
-    /// <summary>Each field's rows, left to right, and the pieces each of its rows has.</summary>
-    public static readonly (string[] Rows, int Pieces)[] Layouts =
-    [
-        ([CropKinds.Grass, CropKinds.Grass, CropKinds.Grass, CropKinds.Grass], 8),
-        ([CropKinds.Grass, CropKinds.Wheat, CropKinds.Grass, CropKinds.Wheat, CropKinds.Grass], 9),
-        ([CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat, CropKinds.Corn, CropKinds.Wheat], 10),
-        ([CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato], 11),
-        ([CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato, CropKinds.Tomato, CropKinds.Corn, CropKinds.Tomato], 12),
-    ];
+    private const int Plantings = 3;
 
     /// <summary>The template name of field <paramref name="index"/>.</summary>
     public static string Name(int index) => "Level" + index;
 
-    /// <summary>Registers the five fields; the crop kinds must be registered first.</summary>
+    /// <summary>Registers the fields; the crop kinds must be registered first.</summary>
     public static void Register(ContentCatalogue content)
     {
         for (var i = 0; i < Count; i++)
         {
-            var layout = Layouts[i];
             var name = Name(i);
-            content.Add(new Template(name, engine => Build(engine, content, name, layout.Rows, layout.Pieces)));
+            var field = i;
+            content.Add(new Template(name, engine => Build(engine, content, name, field)));
         }
     }
 
-    private static SceneObject Build(Engine engine, ContentCatalogue content, string name, string[] rows, int pieces)
+    /// <summary>The rows of field <paramref name="field"/> in the order they are taken: each row's crop and place.</summary>
+    public static (string Crop, RowPlace Place)[] Rows(ContentCatalogue content, int field)
     {
-        var field = engine.Scene.Create(name);
-        var left = -(rows.Length - 1) * RowSpacing * 0.5f;
-        for (var i = 0; i < rows.Length; i++)
+        var crops = FieldCurve.CropsOf(field);
+        var places = FieldLayout.Plan(crops.Length, stagger: field % 2 == 1);
+        var planted = Plant(crops, places, field % Plantings);
+        return [.. planted.OrderByDescending(row => content.Require<GrassType>(CropKinds.KindPath(row.Crop)).Hp)];
+    }
+
+    private static SceneObject Build(Engine engine, ContentCatalogue content, string name, int field)
+    {
+        var made = engine.Scene.Create(name);
+        foreach (var (crop, place) in Rows(content, field))
         {
-            CropRow.Build(engine, content, field.Transform, rows[i], pieces, new Vector3(left + i * RowSpacing, 0, 0));
+            CropRow.Build(engine, content, made.Transform, crop, place);
         }
 
-        return field;
+        return made;
+    }
+
+    // Puts the crops, least ripe first, on the places: in the order of the places (ripest in the far block), dealt in
+    // turn (alternating), or with the ripest nearest the field's middle line.
+    private static List<(string Crop, RowPlace Place)> Plant(string[] crops, RowPlace[] places, int planting)
+    {
+        IEnumerable<int> order = planting switch
+        {
+            0 => Enumerable.Range(0, places.Length),
+            1 => Enumerable.Range(0, places.Length).OrderBy(i => i % 2).ThenBy(i => i),
+            _ => Enumerable.Range(0, places.Length).OrderByDescending(i => MathF.Abs(places[i].At.X)).ThenBy(i => places[i].Block),
+        };
+        var rows = new List<(string, RowPlace)>(places.Length);
+        var next = 0;
+        foreach (var i in order)
+        {
+            rows.Add((crops[next++], places[i]));
+        }
+
+        return rows;
     }
 }

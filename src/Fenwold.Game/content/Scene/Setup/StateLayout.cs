@@ -1,6 +1,7 @@
 using Fenwold.Platform;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Scene;
+using Fenwold.Platform.Ui;
 
 namespace Fenwold;
 
@@ -21,6 +22,9 @@ namespace Fenwold;
 internal static class StateLayout
 {
     private static readonly EGamestate[] WithSettings = [EGamestate.Settings];
+
+    // The crew arrives in a quick file, so that even the whole crew of 30 is at work within a few seconds.
+    private const float CrewSpawnDelay = 0.12f;
 
     /// <summary>Builds the states; <paramref name="addPlotBuilder"/> puts the plot builder into the loading state.</summary>
     /// <param name="engine">The engine building the scene.</param>
@@ -66,7 +70,7 @@ internal static class StateLayout
         car.rightSpawn = trade.RightSpawn;
         car.shopPlace = trade.ShopPlace;
         var banner = StateObjects.System<GrassOpenningSystem>(engine, game);
-        banner.grass = CropIcons.Levels;
+        banner.grass = [.. Enumerable.Range(0, CropIcons.Levels.Length).Select(static field => CropIcon(FieldCurve.CropsOf(field)[^1]))];
         banner.image = ui.CropBanner;
 
         var shop = StateObjects.System<WorkerSaleSystem>(engine, game);
@@ -81,7 +85,9 @@ internal static class StateLayout
 
         StateObjects.System<ChillCounterSystem>(engine, game);
         StateObjects.System<WorkerTapSystem>(engine, game);
-        StateObjects.System<StartingWorkersSystem>(engine, game).SpawnFx = content.Require<Template>(PlayTemplates.SpawnPuffPath);
+        var crew = StateObjects.System<StartingWorkersSystem>(engine, game);
+        crew.SpawnFx = content.Require<Template>(PlayTemplates.SpawnPuffPath);
+        crew.spawnDelay = CrewSpawnDelay;
         var spawn = StateObjects.System<WorkerSpawnSystem>(engine, game);
         if (movesOn)
         {
@@ -99,6 +105,15 @@ internal static class StateLayout
         panel.Worker.Button.OnClick.AddSceneListener(spawn.Instantiate);
         panel.Power.Button.OnClick.AddSceneListener(power.BuyPower);
     }
+
+    // The banner of each of the first plots shows the crop it brings in: its ripest.
+    private static Sprite CropIcon(string crop) => crop switch
+    {
+        CropKinds.Grass => CropIcons.Grass,
+        CropKinds.Wheat => CropIcons.Wheat,
+        CropKinds.Corn => CropIcons.Corn,
+        _ => CropIcons.Tomato,
+    };
 
     private static void PanelSystems(Engine engine, Transform game, InterfaceParts ui)
     {
