@@ -6,7 +6,8 @@ using Fenwold.Platform.Storage;
 
 namespace Fenwold.Desktop.Session;
 
-/// <summary>Writes the end-of-run report: frames, game seconds, the game state's name, how the run ended and the whole store.</summary>
+/// <summary>Writes the end-of-run report: frames, game seconds, the game state's name, how the run ended, the whole store
+/// and the coin counter's text.</summary>
 internal sealed class SessionReport
 {
     /// <summary>Reads the current game state's name; the game plugs its own in at composition, null until then.</summary>
@@ -48,6 +49,9 @@ internal sealed class SessionReport
             json.WriteStartObject("store");
             WriteStore(json, engine.Store);
             json.WriteEndObject();
+            json.WriteStartObject("hud");
+            json.WriteString("coins", CoinCounterText(engine));
+            json.WriteEndObject();
             if (Autoplay is { } autoplay)
             {
                 json.WriteStartObject("autoplay");
@@ -73,6 +77,21 @@ internal sealed class SessionReport
         }
 
         File.Move(temporary, full, overwrite: true);
+    }
+
+    // The counter's label as the player sees it, or would when its screen shows again; null without one.
+    private static string? CoinCounterText(Engine engine)
+    {
+        var objects = engine.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].IsAlive && objects[i].GetComponent<CoinsUpdateUI>() is { } counter)
+            {
+                return counter.coins.Value;
+            }
+        }
+
+        return null;
     }
 
     private static void WriteStore(Utf8JsonWriter json, IKeyValueStore store)

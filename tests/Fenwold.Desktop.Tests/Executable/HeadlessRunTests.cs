@@ -19,6 +19,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(10 / 60.0, json.RootElement.GetProperty("seconds").GetDouble(), 4);
         Assert.Equal("TapToStart", json.RootElement.GetProperty("state").GetString());
         Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty("store").ValueKind);
+        Assert.Equal("10", json.RootElement.GetProperty("hud").GetProperty("coins").GetString());
     }
 
     [Fact]

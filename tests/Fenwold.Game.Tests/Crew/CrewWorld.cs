@@ -27,6 +27,7 @@ internal sealed class CrewWorld
     private bool _buying;
     private bool _panel;
     private bool _shop;
+    private bool _coinCounter;
     private int _rowCount;
     private int _rowHp = 30;
     private float _breakDelay = 10f;
@@ -91,6 +92,13 @@ internal sealed class CrewWorld
     {
         _panel = true;
         return WithBuying().WithSpawning();
+    }
+
+    /// <summary>The panel with a coin counter on its coin label, as the game's interface has it.</summary>
+    public CrewWorld WithCoinCounter()
+    {
+        _coinCounter = true;
+        return WithPanel();
     }
 
     /// <summary>A trade post that buys bales.</summary>
@@ -205,7 +213,7 @@ internal sealed class CrewWorld
         Camera = camera.AddComponent<Camera>();
         if (_panel)
         {
-            Widgets.Build(scene);
+            Widgets.Build(scene, _coinCounter);
         }
 
         var kind = WorkerRig.Kind(_rowHp);

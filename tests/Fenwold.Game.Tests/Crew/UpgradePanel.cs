@@ -34,6 +34,9 @@ internal sealed class UpgradePanel
 
     public SceneObject Hand { get; private set; } = null!;
 
+    /// <summary>The coin counter on the panel's coin label, when the panel was built with one.</summary>
+    public CoinsUpdateUI? Counter { get; private set; }
+
     public (string Level, string Cost) Labels(Buffs buff) => buff switch
     {
         Buffs.Speed => (SpeedLevel.Value, SpeedCost.Value),
@@ -48,7 +51,8 @@ internal sealed class UpgradePanel
         _ => (Power, PowerNotice),
     };
 
-    public void Build(SceneGraph scene)
+    /// <summary>Builds the widgets; with <paramref name="counter"/> the coin label also counts up after sales, as in the game.</summary>
+    public void Build(SceneGraph scene, bool counter = false)
     {
         var panel = scene.Create("Panel");
         Text Label(string name) => scene.Create(name, panel.Transform).AddComponent<Text>();
@@ -74,6 +78,11 @@ internal sealed class UpgradePanel
         WorkerNotice = Notice("Worker notice");
         PowerNotice = Notice("Power notice");
         Hand = Notice("Hand");
+        if (counter)
+        {
+            Counter = Coins.SceneObject.AddComponent<CoinsUpdateUI>();
+            Counter.coins = Coins;
+        }
     }
 
     public void Fill(CostUpdatingUISystem labels)
@@ -85,6 +94,7 @@ internal sealed class UpgradePanel
         labels.workerCost = WorkerCost;
         labels.powerCost = PowerCost;
         labels.Coins = Coins;
+        labels.coinCounter = Counter;
         labels.bouncePower = 1.5f;
     }
 

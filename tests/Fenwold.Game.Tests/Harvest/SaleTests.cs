@@ -114,7 +114,7 @@ public sealed class SaleTests
     }
 
     [Fact]
-    public void With_the_coin_label_hidden_the_balance_still_rises_and_is_saved_but_the_label_keeps_its_text()
+    public void With_the_coin_label_hidden_the_balance_still_rises_is_saved_and_is_on_the_label_when_it_shows_again()
     {
         var world = new HarvestWorld().WithCounters().Boot();
         world.CoinCounter!.coins.SceneObject.SetActive(false);
@@ -124,7 +124,7 @@ public sealed class SaleTests
 
         Assert.Equal(15, world.Player.coins);
         Assert.Equal(15, SavedCoins(world));
-        Assert.Equal("10", world.CoinCounter.coins.Value);
+        Assert.Equal("15", world.CoinCounter.coins.Value);
     }
 
     [Fact]

@@ -36,6 +36,9 @@ public sealed class CostUpdatingUISystem : GameSystem, IIniting
     /// <summary>The coin balance; this label bounces.</summary>
     public Text Coins = null!;
 
+    /// <summary>The coin counter that counts on <see cref="Coins"/> after sales, when the scene makes them one label.</summary>
+    public CoinsUpdateUI? coinCounter;
+
     /// <summary>Declared by the scene data; both halves of the bounce last 0.2 s.</summary>
     public float bounceTime;
 
@@ -69,7 +72,15 @@ public sealed class CostUpdatingUISystem : GameSystem, IIniting
     public void UpdateLevelUI(Buffs buff)
     {
         UpdateCoins(player.coins, player.coins);
-        Coins.Value = player.coins.ToString();
+        if (coinCounter is not null)
+        {
+            coinCounter.ShowBalance(player.coins);
+        }
+        else
+        {
+            Coins.Value = ShortNumber.Format(player.coins);
+        }
+
         switch (buff)
         {
             case Buffs.Speed:
@@ -100,7 +111,7 @@ public sealed class CostUpdatingUISystem : GameSystem, IIniting
         if (LevelingCost.TryGetNextCost(table, owned, out var price))
         {
             level.Value = string.Format(null, LevelFormat, owned + 1);
-            cost.Value = string.Format(null, CostFormat, price);
+            cost.Value = string.Format(null, CostFormat, ShortNumber.Format(price));
         }
         else
         {

@@ -5,21 +5,59 @@ using Fenwold.Platform.Ui;
 
 namespace Fenwold;
 
-/// <summary>The coin counter: after each sale it counts up to the new balance, one coin every 0.1 s.</summary>
+/// <summary>The coin counter: after each sale it counts up to the new balance, a step every 0.1 s.</summary>
+/// <remarks>
+/// One count runs at a time and always heads for the latest balance, so overlapping sales end on the balance, and a
+/// purchase (<see cref="ShowBalance"/>) stops it at once: the counter never shows more than the player holds. A sale
+/// of up to ten coins counts coin by coin; a bigger one takes ten steps. A sale made while the counter is out of
+/// sight, or a count cut short by hiding it, leaves the balance on the label, so it shows right when seen again.
+/// </remarks>
 public sealed class CoinsUpdateUI : Component
 {
+    private const float StepSeconds = 0.1f;
+    private const int MostSteps = 10;
+
     /// <summary>The coin counter's label.</summary>
     public Text coins = null!;
 
     private Action<int, int>? _onAddCoins;
+    private Routine? _count;
+    private bool _knowsShown;
+    private int _shown;
+    private int _target;
+    private int _step = 1;
 
-    /// <summary>Starts a count from <paramref name="startCoins"/> up to <paramref name="finishCoins"/> while the label shows.</summary>
+    /// <summary>A sale took the balance from <paramref name="startCoins"/> to <paramref name="finishCoins"/>: count up to it.</summary>
     public void UpdateCoins(int startCoins, int finishCoins)
     {
-        if (coins.SceneObject.ActiveInHierarchy)
+        if (!_knowsShown)
         {
-            StartRoutine(CountUp(startCoins, finishCoins));
+            _shown = startCoins;
+            _knowsShown = true;
         }
+
+        _target = finishCoins;
+        if (_shown > _target)
+        {
+            Show(_target);
+        }
+
+        if (!Activated || !coins.SceneObject.ActiveInHierarchy)
+        {
+            Settle();
+            return;
+        }
+
+        _step = (int)Math.Max(1L, ((long)_target - _shown + MostSteps - 1) / MostSteps);
+        _count ??= StartRoutine(CountUp());
+    }
+
+    /// <summary>Shows <paramref name="balance"/> at once and stops any count: the balance changed other than by a sale.</summary>
+    public void ShowBalance(int balance)
+    {
+        _knowsShown = true;
+        _target = balance;
+        Settle();
     }
 
     /// <inheritdoc/>
@@ -27,6 +65,16 @@ public sealed class CoinsUpdateUI : Component
     {
         _onAddCoins = UpdateCoins;
         Engine.Signals.Get<OnAddCoinsSignal>().AddListener(_onAddCoins, 0);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDeactivate()
+    {
+        // Hiding stops the count's routine; what is due shows when the counter is seen again.
+        if (_count is not null)
+        {
+            Settle();
+        }
     }
 
     /// <inheritdoc/>
@@ -38,13 +86,27 @@ public sealed class CoinsUpdateUI : Component
         }
     }
 
-    private IEnumerator CountUp(int startCoins, int finishCoins)
+    private void Settle()
     {
-        while (startCoins < finishCoins)
+        StopRoutine(_count);
+        _count = null;
+        Show(_target);
+    }
+
+    private void Show(int value)
+    {
+        _shown = value;
+        coins.Value = ShortNumber.Format(value);
+    }
+
+    private IEnumerator CountUp()
+    {
+        while (_shown < _target)
         {
-            yield return Wait.Seconds(0.1f);
-            startCoins++;
-            coins.Value = startCoins.ToString();
+            yield return Wait.Seconds(StepSeconds);
+            Show(_target - _shown <= _step ? _target : _shown + _step);
         }
+
+        _count = null;
     }
 }

@@ -108,8 +108,10 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
     public void DestroyCoin(SceneObject coin, int newCoins)
     {
         ArgumentNullException.ThrowIfNull(coin);
-        player.coins += newCoins;
-        Engine.Signals.Get<OnAddCoinsSignal>().Dispatch(player.coins - newCoins, player.coins);
+        // A balance at the top of the range stays there rather than wrapping round to a debt.
+        var before = player.coins;
+        player.coins = (int)Math.Clamp((long)before + newCoins, int.MinValue, int.MaxValue);
+        Engine.Signals.Get<OnAddCoinsSignal>().Dispatch(before, player.coins);
         if (coin.ActiveInHierarchy)
         {
             coin.SetActive(false);

@@ -27,7 +27,7 @@ internal static class HudLayout
         coinIcon.Picture(IconSprites.Coin);
         var coinsHolder = UiKit.Rect(engine, "Coins", counter.Transform, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(280, 120));
         var coins = coinsHolder.Label("10", 92, TextAlignment.MiddleCenter);
-        counter.AddComponent<CoinsUpdateUI>().coins = coins;
+        coinsHolder.AddComponent<CoinsUpdateUI>().coins = coins;
 
         var banner = UiKit.Rect(engine, "CropBanner", content.Transform, UiKit.TopLeft, new Vector2(36, 40), new Vector2(168, 168));
         var bannerImage = banner.Picture(CropIcons.Grass);

@@ -126,6 +126,7 @@ internal static class StateLayout
         labels.workerCost = panel.Worker.Price;
         labels.powerCost = panel.Power.Price;
         labels.Coins = ui.Coins;
+        labels.coinCounter = ui.Coins.GetComponent<CoinsUpdateUI>();
         labels.bouncePower = 1.25f;
 
         var avaible = StateObjects.System<UpgradesAvaibleSystem>(engine, game);
