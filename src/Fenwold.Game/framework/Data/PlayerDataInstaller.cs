@@ -64,6 +64,13 @@ public sealed class PlayerDataInstaller : Component
     protected override void OnStart()
     {
         data = HandlePlayerData();
+        if (UnconfirmedWin.Confirm(Engine.Store, data))
+        {
+            Engine.Log.Info($"The win on level {data.LevelNumber} was not confirmed before the game ended; going on with level {data.LevelNumber + 1}.");
+            Save();
+        }
+
+        UnconfirmedWin.Forget(Engine.Store);
         Bootstrap.itemsToInject.Add(data);
         Bootstrap.AddSaveListener(Save);
     }

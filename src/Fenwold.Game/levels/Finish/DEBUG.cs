@@ -23,6 +23,7 @@ public sealed class DEBUG : GameSystem, IIniting
         var level = Math.Max(typed, 1) - 1;
         player.LevelGrassCount = level;
         player.LevelNumber = level;
+        UnconfirmedWin.Forget(Engine.Store);
         Bootstrap.GameRestart(0);
     }
 }

@@ -61,6 +61,7 @@ public sealed class Finisher : GameSystemWithScreen<GameUI>, IIniting
         screen.SceneObject.SetActive(false);
         player.LevelNumber++;
         Bootstrap.SaveGame();
+        UnconfirmedWin.Forget(Engine.Store);
         LevelSpaner.NextLevel();
         yield return Wait.Seconds(HandOverSeconds);
         screen.SceneObject.SetActive(true);

@@ -19,6 +19,7 @@ public sealed class WinSystem : GameSystemWithScreen<NextLevelUIScreen>, IInitin
 
         game.DestroyedWorkers = 0;
         player.CurrentLevel++;
+        UnconfirmedWin.Note(Engine.Store, player);
         Bootstrap.SaveGame();
         screen.ShowText(player.CurrentLevel);
         Engine.Analytics.Progression(ProgressionEvent.Complete, player.CurrentLevel);
