@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Fenwold.Desktop.Tests.Sturdiness;
@@ -71,7 +73,100 @@ public sealed class DamagedStoreTests
             run => run.WriteStore(("saveKey", """{"coins":20,"WorkerLevel":2,"LevelNumber":2147483647,"CurrentLevel":2147483647,"IsFirtLaunch":false}""")),
             "corrected LevelNumber 2147483647",
             run => Assert.InRange(Record(run).GetProperty("LevelNumber").GetInt32(), int.MaxValue - 2000, int.MaxValue - 1)),
+        ["a record with LevelGrassCount NaN"] = (
+            run => run.WriteStore(("Vibration", 0), ("saveKey", Progress.Replace("\"LevelGrassCount\":0", "\"LevelGrassCount\":NaN", StringComparison.Ordinal))),
+            "gave LevelGrassCount a fresh record's values",
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a record with LevelGrassCount Infinity"] = (
+            run => run.WriteStore(("Vibration", 0), ("saveKey", Progress.Replace("\"LevelGrassCount\":0", "\"LevelGrassCount\":Infinity", StringComparison.Ordinal))),
+            "gave LevelGrassCount a fresh record's values",
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a record with an unknown member nested 70 deep"] = (
+            run => run.WriteStore(("saveKey", Progress.Replace("\"Levels\":[]", "\"Levels\":[],\"Extra\":" + new string('[', 70) + new string(']', 70), StringComparison.Ordinal))),
+            "kept every member",
+            run => AssertProgressKept(run, vibration: null)),
+        ["a record with a byte after its closing brace"] = (
+            run => run.WriteStore(("saveKey", Progress + "}")),
+            "kept every member",
+            run => AssertProgressKept(run, vibration: null)),
+        ["a record with a byte-order mark before it"] = (
+            run => run.WriteStore(("saveKey", "\ufeff" + Progress)),
+            null,
+            run => AssertProgressKept(run, vibration: null)),
+        ["a record whose coins are a lone surrogate"] = (
+            run => WriteStoreText(run, "{\"Vibration\":0,\"saveKey\":" + Quoted(Progress).Replace("\\\"coins\\\":50", "\\\"coins\\\":\\\"\\ud800\\\"", StringComparison.Ordinal) + "}"),
+            "gave coins a fresh record's values",
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a store file with a byte-order mark"] = (
+            run => WriteStoreText(run, "\ufeff{\"Vibration\":0,\"saveKey\":" + Quoted(Progress) + "}"),
+            null,
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a store whose Vibration is 1.5"] = (
+            run => WriteStoreText(run, "{\"Vibration\":1.5,\"saveKey\":" + Quoted(Progress) + "}"),
+            "\"Vibration\" (1.5: expected a whole number)",
+            run => AssertProgressKept(run, vibration: null)),
+        ["a store whose Vibration is true"] = (
+            run => WriteStoreText(run, "{\"Vibration\":true,\"saveKey\":" + Quoted(Progress) + "}"),
+            "\"Vibration\" (true: neither an integer nor a text)",
+            run => AssertProgressKept(run, vibration: null)),
+        ["a store whose Vibration is null"] = (
+            run => WriteStoreText(run, "{\"Vibration\":null,\"saveKey\":" + Quoted(Progress) + "}"),
+            "\"Vibration\" (null: neither an integer nor a text)",
+            run => AssertProgressKept(run, vibration: null)),
+        ["a store whose Vibration is 1e400"] = (
+            run => WriteStoreText(run, "{\"Vibration\":1e400,\"saveKey\":" + Quoted(Progress) + "}"),
+            "\"Vibration\" (1e400: number out of range)",
+            run => AssertProgressKept(run, vibration: null)),
+        ["a FIFO as the store file, with a good backup"] = (
+            run =>
+            {
+                WriteBackup(run);
+                Mkfifo(run.StorePath);
+            },
+            "it is a FIFO, not a file",
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a folder as the store file, with a good backup"] = (
+            run =>
+            {
+                WriteBackup(run);
+                Directory.CreateDirectory(run.StorePath);
+            },
+            "it is a folder, not a file",
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a store file of 100 MB, with a good backup"] = (
+            run =>
+            {
+                WriteBackup(run);
+                using var file = File.Create(run.StorePath);
+                file.SetLength(100L << 20);
+            },
+            "more than the 512 KiB a store file may hold",
+            run => AssertProgressKept(run, vibration: 0)),
+        ["a store file that is a link to a file elsewhere"] = (
+            run =>
+            {
+                run.WriteStore(("Vibration", 0), ("saveKey", Progress));
+                var elsewhere = Path.Combine(Path.GetDirectoryName(run.DataDir)!, "elsewhere.json");
+                File.Move(run.StorePath, elsewhere);
+                File.CreateSymbolicLink(run.StorePath, elsewhere);
+            },
+            null,
+            run =>
+            {
+                Assert.NotNull(new FileInfo(run.StorePath).LinkTarget);
+                AssertProgressKept(run, vibration: 0);
+            }),
+        ["a whole temporary and no store file"] = (
+            run =>
+            {
+                run.WriteStore(("Vibration", 0), ("saveKey", Progress));
+                File.Move(run.StorePath, run.StorePath + ".tmp");
+            },
+            "recovered the store from it",
+            run => AssertProgressKept(run, vibration: 0)),
     };
+
+    private static readonly JsonSerializerOptions GameEscaping = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
@@ -102,6 +197,28 @@ public sealed class DamagedStoreTests
         Assert.True(
             autoplay.GetProperty("purchases").GetInt32() > 0 && record.GetProperty("WorkerLevel").GetInt32() > 0,
             $"nothing was bought in 45 s of play: {record}");
+    }
+
+    /// <summary>The text as a JSON string, quotes escaped as \" the way the game writes them.</summary>
+    private static string Quoted(string text) => JsonSerializer.Serialize(text, GameEscaping);
+
+    private static void WriteStoreText(SturdyRun run, string text)
+    {
+        Directory.CreateDirectory(run.DataDir);
+        File.WriteAllText(run.StorePath, text);
+    }
+
+    private static void WriteBackup(SturdyRun run)
+    {
+        run.WriteStore(("Vibration", 0), ("saveKey", Progress));
+        File.Move(run.StorePath, run.StorePath + ".bak");
+    }
+
+    private static void Mkfifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private static JsonElement Record(SturdyRun run) => run.Record() ?? throw new InvalidOperationException("no record was saved");
