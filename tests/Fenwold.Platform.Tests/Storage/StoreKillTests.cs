@@ -22,7 +22,7 @@ public sealed class StoreKillTests : IDisposable
 
         for (var run = 0; run < Kills; run++)
         {
-            var printed = KillWhileWriting(child, TimeSpan.FromMilliseconds(random.Next(0, 30)), out var childErrors);
+            var printed = KillWhileWriting(child, random.Next(1, 40), random.Next(0, 100_000), out var childErrors);
 
             var errors = new List<string>();
             int counter;
@@ -45,11 +45,13 @@ public sealed class StoreKillTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
     }
 
-    /// <summary>Starts the child, kills it <paramref name="delay"/> after its first durable value, returns its last one.</summary>
-    private int KillWhileWriting(string child, TimeSpan delay, out string childErrors)
+    /// <summary>Starts the child, kills it once it has printed <paramref name="values"/> durable values and a few spins
+    /// more (so the kill lands anywhere in a save), and returns its last value.</summary>
+    private int KillWhileWriting(string child, int values, int spins, out string childErrors)
     {
         var last = 0;
-        using var firstValue = new ManualResetEventSlim();
+        var printed = 0;
+        using var enough = new ManualResetEventSlim();
         using var process = new Process
         {
             StartInfo = new ProcessStartInfo(DotnetHost(), [child, _folder.Path])
@@ -64,7 +66,10 @@ public sealed class StoreKillTests : IDisposable
             if (int.TryParse(line.Data, CultureInfo.InvariantCulture, out var value))
             {
                 Volatile.Write(ref last, value);
-                firstValue.Set();
+                if (Interlocked.Increment(ref printed) >= values)
+                {
+                    enough.Set();
+                }
             }
         };
 
@@ -73,8 +78,8 @@ public sealed class StoreKillTests : IDisposable
         var errors = process.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(firstValue.Wait(TimeSpan.FromSeconds(30)) || process.HasExited, "the child never wrote");
-            Thread.Sleep(delay);
+            Assert.True(enough.Wait(TimeSpan.FromSeconds(120)) || process.HasExited, $"the child wrote {Volatile.Read(ref printed)} of {values} values");
+            Thread.SpinWait(spins);
         }
         finally
         {
