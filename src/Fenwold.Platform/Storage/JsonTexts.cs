@@ -11,6 +11,8 @@ namespace Fenwold.Platform.Storage;
 /// </remarks>
 internal static class JsonTexts
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The text of the string or member name under the reader.</summary>
     /// <exception cref="RecordFormatException">The text is not UTF-8.</exception>
     public static string Read(ref Utf8JsonReader reader)
@@ -136,6 +138,4 @@ internal static class JsonTexts
 
         return text.ToString();
     }
-
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 }
