@@ -25,5 +25,6 @@ public interface IKeyValueStore
     void DeleteKey(string key);
 
     /// <summary>Makes every change so far durable.</summary>
+    /// <exception cref="IOException">The changes could not be made durable; the message says why, in one line.</exception>
     void Flush();
 }

@@ -94,16 +94,23 @@ internal static class RecordReader
         }
         catch (Exception e) when (e is JsonException or RecordFormatException)
         {
+            // A member that cannot be named starts after the separator that ends the one before it.
+            var scanFrom = valueAt >= 0 ? (int)valueAt : AfterSeparator(rest, (int)at);
+            var next = NextMember(rest, scanFrom, out var ranOff);
             if (member is not null)
             {
                 unreadable.Add(member.Name);
             }
+
+            if (ranOff)
+            {
+                unreadable.Add($"the members after offset {from - 1 + scanFrom}");
+            }
             else if (name is null)
             {
-                unreadable.Add($"the members after offset {from - 1 + at}");
+                unreadable.Add($"the member at offset {from - 1 + scanFrom}");
             }
 
-            var next = NextMember(rest, valueAt >= 0 ? (int)valueAt : (int)at);
             return next < 0 ? -1 : from - 1 + next;
         }
 
@@ -184,8 +191,12 @@ internal static class RecordReader
 
     /// <summary>Where the member after the one at <paramref name="from"/> starts (after its comma), or -1 when none follows.</summary>
     /// <remarks>Counts brackets and skips strings only, with no depth limit: it has to get past what the reader refused.</remarks>
-    private static int NextMember(ReadOnlySpan<byte> text, int from)
+    /// <param name="text">The text.</param>
+    /// <param name="from">Where the member's value (or the member, when its name could not be read) starts.</param>
+    /// <param name="ranOff">Whether the text ended before the record did, so that every member after <paramref name="from"/> is lost.</param>
+    private static int NextMember(ReadOnlySpan<byte> text, int from, out bool ranOff)
     {
+        ranOff = false;
         var depth = 0;
         for (var i = from; i < text.Length; i++)
         {
@@ -211,7 +222,14 @@ internal static class RecordReader
             }
         }
 
+        ranOff = true;
         return -1;
+    }
+
+    private static int AfterSeparator(ReadOnlySpan<byte> text, int at)
+    {
+        var next = text[at..].IndexOfAnyExcept(" \t\r\n"u8);
+        return next >= 0 && text[at + next] == ',' ? at + next + 1 : at;
     }
 
     private static Utf8JsonReader NewReader(ReadOnlySpan<byte> utf8, out long start)

@@ -115,7 +115,7 @@ public sealed class PlayerDataTests
         { Progress + "}", 1234, "kept every member" },
         { Progress + " x", 1234, "kept every member" },
         { "\ufeff" + Progress, 1234, null },
-        { Progress[..^1] + ",\"Extra\":", 1234, "kept every member" },
+        { Progress[..^1] + ",\"Extra\":", 1234, "gave the members after offset" },
     };
 
     [Theory]

@@ -221,6 +221,43 @@ public sealed class RecordJsonTests
         }
     }
 
+    /// <summary>Damaged texts of <see cref="FullSave"/>: the members salvage must name, and the coins and levels it must keep.</summary>
+    public static TheoryData<string, string[], int, int> Damaged => new()
+    {
+        { FullSave.Replace("2.5", "NaN", StringComparison.Ordinal), ["LevelGrassCount"], 57, 6 },
+        { FullSave.Replace("\"coins\":57", "\"coins\":\"\\ud800\"", StringComparison.Ordinal), ["coins"], 10, 6 },
+        { FullSave.Replace("\"coins\":57", "\"coins\":{\"a\":[1,2}", StringComparison.Ordinal), ["coins", "the members after offset 119"], 10, 0 },
+        { FullSave.Replace("\"Levels\":[]", "\"Levels\":[],\"x\":" + new string('{', 80), StringComparison.Ordinal), ["the members after offset 115"], 10, 0 },
+        { FullSave.Replace("\"Levels\":[]", "\"x\":" + new string('[', 80) + new string(']', 80) + ",\"Levels\":[]", StringComparison.Ordinal), [], 57, 6 },
+        { FullSave.Replace(",\"WorkerLevel\"", " \"WorkerLevel\"", StringComparison.Ordinal), ["the member at offset 121"], 57, 6 },
+        { FullSave + "}x", [], 57, 6 },
+        { "\ufeff " + FullSave, [], 57, 6 },
+        { FullSave[..^30], ["the members after offset 153"], 57, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Salvage_keeps_every_member_it_can_read_and_names_the_others(string json, string[] unreadable, int coins, int levelNumber)
+    {
+        var record = new SaveRecord();
+
+        Assert.Equal(unreadable, Records.Salvage(json, record));
+
+        Assert.Equal((coins, levelNumber, 4, false), (record.coins, record.LevelNumber, record.CurrentLevel, record.IsFirtLaunch));
+    }
+
+    [Theory]
+    [InlineData("[1,2]")]
+    [InlineData("")]
+    [InlineData("7")]
+    public void Salvage_of_a_text_that_is_no_object_changes_nothing(string json)
+    {
+        var record = new SaveRecord { coins = 3 };
+
+        Assert.Null(Records.Salvage(json, record));
+        Assert.Equal(3, record.coins);
+    }
+
     [Fact]
     public void A_float_that_JSON_cannot_carry_is_refused_when_writing()
     {
