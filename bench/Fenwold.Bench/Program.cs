@@ -3,7 +3,8 @@ using BenchmarkDotNet.Running;
 namespace Fenwold.Bench;
 
 /// <summary>Runs the benchmark suite: every BenchmarkDotNet class in this assembly (filter with --filter), or with the word
-/// "render" the window's frame-time harness, or with "suite", "soak" or "storm" the game's headline figures.</summary>
+/// "render" the window's frame-time harness, with "sounds" the game's sounds as WAV files, or with "suite", "soak" or
+/// "storm" the game's headline figures.</summary>
 public static class Program
 {
     /// <summary>Entry point.</summary>
@@ -12,6 +13,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "render")
         {
             return Render.RenderHarness.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == Audio.SoundExport.Word)
+        {
+            return Audio.SoundExport.Run(args);
         }
 
         if (args.Length > 0 && Suite.SuiteCommand.Words.Contains(args[0]))

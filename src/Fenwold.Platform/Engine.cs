@@ -1,3 +1,4 @@
+using Fenwold.Platform.Audio;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Navigation;
@@ -28,7 +29,8 @@ namespace Fenwold.Platform;
 /// <item>the deferred-work queue;</item>
 /// <item>pending destructions, then a scene load asked for during the frame.</item>
 /// </list>
-/// A component never gets a physics-step or frame hook before its start step. The host renders after the frame.
+/// A component never gets a physics-step or frame hook before its start step. The host renders after the frame
+/// and feeds the audio device.
 /// </remarks>
 public sealed class Engine
 {
@@ -46,6 +48,7 @@ public sealed class Engine
         Store = options.Store ?? new MemoryStore();
         Analytics = options.Analytics ?? new RecordingAnalytics();
         Haptics = options.Haptics ?? new RecordingHaptics();
+        Audio = new AudioService(options.Audio ?? new RecordingAudio(), Clock, Log, Content, options.Seed);
         Random = new Randomness(options.Seed);
         Lifecycle = new Lifecycle(this);
         Scene = new SceneGraph(this);
@@ -103,6 +106,9 @@ public sealed class Engine
 
     /// <summary>The haptics service.</summary>
     public IHaptics Haptics { get; }
+
+    /// <summary>Sound effects and music.</summary>
+    public AudioService Audio { get; }
 
     /// <summary>The seedable random generator.</summary>
     public Randomness Random { get; }

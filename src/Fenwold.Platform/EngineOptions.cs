@@ -1,3 +1,4 @@
+using Fenwold.Platform.Audio;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Storage;
 
@@ -14,6 +15,9 @@ public sealed class EngineOptions
 
     /// <summary>The haptics backend; defaults to a recording one.</summary>
     public IHaptics? Haptics { get; init; }
+
+    /// <summary>The sound backend; defaults to a recording one with no device.</summary>
+    public IAudioBackend? Audio { get; init; }
 
     /// <summary>Seed of the engine's randomness.</summary>
     public ulong Seed { get; init; } = 1;

@@ -18,6 +18,7 @@ public static class GameContent
             WorkerDamageMod = 1f,
         });
         ArtCatalogue.Register(content);
+        SoundCatalogue.Register(content);
         CropKinds.Register(content);
         FieldTemplates.Register(content);
         DesignTemplates.Register(content);

@@ -17,6 +17,9 @@ public sealed class Button : Component
     /// <summary>Whether the button can be clicked; a disabled button is drawn with <see cref="DisabledTint"/>.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The sound a click makes, by name, before the listeners run; null for none.</summary>
+    public string? ClickSound { get; set; }
+
     /// <summary>The click listeners.</summary>
     public ClickEvent OnClick { get; } = new();
 
@@ -45,6 +48,11 @@ public sealed class Button : Component
         if (!IsClickable)
         {
             return false;
+        }
+
+        if (ClickSound is { } sound)
+        {
+            Engine.Audio.Play(sound);
         }
 
         OnClick.Invoke();

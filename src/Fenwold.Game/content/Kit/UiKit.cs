@@ -64,10 +64,13 @@ internal static class UiKit
         return text;
     }
 
-    /// <summary>A button on <paramref name="holder"/>, whose picture catches the pointer.</summary>
-    public static Button Clickable(this SceneObject holder, Sprite sprite)
+    /// <summary>A button on <paramref name="holder"/>, whose picture catches the pointer and whose click makes
+    /// <paramref name="sound"/> (none when null).</summary>
+    public static Button Clickable(this SceneObject holder, Sprite sprite, string? sound = GameSounds.Click)
     {
         holder.Picture(sprite, catchesPointer: true);
-        return holder.AddComponent<Button>();
+        var button = holder.AddComponent<Button>();
+        button.ClickSound = sound;
+        return button;
     }
 }

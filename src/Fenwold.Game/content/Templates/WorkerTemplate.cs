@@ -80,6 +80,7 @@ internal static class WorkerTemplate
         behaviour._actionTutorialTemplate = hint;
         behaviour.UITransform = boardAnchor;
         worker.AddComponent<WorkerDressComponent>()._dress = outfits;
+        worker.AddComponent<ArrivalSound>();
 
         // Last, so a state asked for in this frame's hooks is posed in the same frame.
         var animator = worker.AddComponent<Animator>();

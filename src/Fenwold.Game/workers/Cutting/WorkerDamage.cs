@@ -186,6 +186,7 @@ public sealed class WorkerDamage : Component
     private void AddSplash()
     {
         _vibrationManager?.Manager(VibrationManager.VibrationsType.Hit);
+        Engine.Audio.Play(GameSounds.Scythe);
         if (splashParticle is { IsAlive: true } effect)
         {
             effect.Transform.Position = splashPosition.Position;
@@ -198,6 +199,7 @@ public sealed class WorkerDamage : Component
         var made = Engine.Scene.Instantiate(grass!.GrassType.bale, balePlaceTransform.Position, Quaternion.Identity, balePlaceTransform);
         made.Transform.LocalRotation = Quaternion.Identity;
         Bale = made;
+        Engine.Audio.Play(GameSounds.Bale);
     }
 
     private IEnumerator ReapGrass()

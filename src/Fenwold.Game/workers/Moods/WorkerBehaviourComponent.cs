@@ -96,12 +96,14 @@ public sealed class WorkerBehaviourComponent : Component
             var length = _animator.GetCurrentStateLength(0);
             _workersUIComponent.HideAll();
             _standUp = StartRoutine(StandupWait(length));
+            Engine.Audio.Play(GameSounds.Wake);
         }
         else if (_isDropScythe)
         {
             _isDropScythe = false;
             _workerDamage.ScytheAction(false);
             Movement.BackWork();
+            Engine.Audio.Play(GameSounds.Wake);
         }
 
         if (_actionTutorial is not null)
@@ -148,6 +150,7 @@ public sealed class WorkerBehaviourComponent : Component
     {
         _isSleep = true;
         _animator.Play(_sleep);
+        Engine.Audio.Play(GameSounds.Sleep);
         _iconWait = StartRoutine(UIWait(true));
     }
 
@@ -156,6 +159,7 @@ public sealed class WorkerBehaviourComponent : Component
         _isDropScythe = true;
         _workerDamage.ScytheAction(true);
         _animator.Play(_lookUp);
+        Engine.Audio.Play(GameSounds.ScytheDrop);
         _iconWait = StartRoutine(UIWait(false));
     }
 

@@ -51,7 +51,9 @@ internal static class PanelLayout
 
         var buttonObject = UiKit.Rect(engine, kind + "Button", column.Transform, UiKit.Centre, new Vector2(0, -12), new Vector2(ButtonSize, ButtonSize))
             .Landscape(UiKit.Left, new Vector2(14, 0), new Vector2(SideButton, SideButton));
-        var button = buttonObject.Clickable(face);
+
+        // The purchase itself chimes; a refused one stays silent.
+        var button = buttonObject.Clickable(face, sound: null);
         UiKit.Fill(engine, "Icon", buttonObject.Transform, 40f).Picture(icon);
         var notice = UiKit.Rect(engine, "Notice", buttonObject.Transform, UiKit.TopRight, new Vector2(6, -6), new Vector2(78, 78));
         notice.Picture(IconSprites.Notice);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Scene;
+using Fenwold.Platform.Ui;
 
 namespace Fenwold;
 
 /// <summary>The settings screen, opened with the start screen and with play: a cog top right, and its panel with the
-/// vibration switch and a close button.</summary>
+/// sound, music and vibration switches and a close button.</summary>
 internal static class SettingsLayout
 {
     /// <summary>Builds the screen under <paramref name="canvas"/>; returns the cog, which the interface toggle hides.</summary>
@@ -25,9 +26,10 @@ internal static class SettingsLayout
         card.AddComponent<PopIn>();
         UiKit.Rect(engine, "Title", card.Transform, UiKit.Top, new Vector2(0, 60), new Vector2(700, 110)).Label("SETTINGS", 92);
 
-        var vibrationObject = UiKit.Rect(engine, "VibrationButton", card.Transform, UiKit.Centre, new Vector2(0, 20), new Vector2(250, 250));
-        var vibration = vibrationObject.Clickable(IconSprites.VibrationOn);
-        UiKit.Rect(engine, "VibrationLabel", card.Transform, UiKit.Bottom, new Vector2(0, -70), new Vector2(700, 90)).Label("VIBRATION", 70);
+        // The sound switch clicks once it is applied, so switching sound on is heard and switching it off is not.
+        var sound = Switch(engine, card.Transform, "Sound", -250f, SoundIcons.SoundOn, clickSound: null);
+        var music = Switch(engine, card.Transform, "Music", 0f, SoundIcons.MusicOn, GameSounds.Click);
+        var vibration = Switch(engine, card.Transform, "Vibration", 250f, IconSprites.VibrationOn, GameSounds.Click);
 
         var backObject = UiKit.Rect(engine, "SettingsBackButton", card.Transform, UiKit.TopRight, new Vector2(30, -30), new Vector2(130, 130));
         var back = backObject.Clickable(UiSprites.SmallRound);
@@ -40,6 +42,20 @@ internal static class SettingsLayout
         screen._backButton = back;
         screen._vibrationButton = vibration;
         screen._buttonSprites = [IconSprites.VibrationOff, IconSprites.VibrationOn];
+        screen._soundButton = sound;
+        screen._soundSprites = [SoundIcons.SoundOff, SoundIcons.SoundOn];
+        screen._musicButton = music;
+        screen._musicSprites = [SoundIcons.MusicOff, SoundIcons.MusicOn];
         return cogObject;
+    }
+
+    // A switch of the row: its picture, and its name under it ("SoundButton", "SoundLabel").
+    private static Button Switch(Engine engine, Transform card, string name, float x, Sprite on, string? clickSound)
+    {
+        var button = UiKit.Rect(engine, name + "Button", card, UiKit.Centre, new Vector2(x, 10), new Vector2(210, 210))
+            .Clickable(on, clickSound);
+        UiKit.Rect(engine, name + "Label", card, UiKit.Centre, new Vector2(x, 165), new Vector2(250, 70))
+            .Label(name.ToUpperInvariant(), 44);
+        return button;
     }
 }

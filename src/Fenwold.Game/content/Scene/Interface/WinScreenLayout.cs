@@ -31,7 +31,7 @@ internal static class WinScreenLayout
             .Label("LEVEL 1 COMPLETED!", 76);
 
         var buttonObject = UiKit.Rect(engine, "WinButton", card.Transform, UiKit.Bottom, new Vector2(0, -80), new Vector2(580, 190));
-        var button = buttonObject.Clickable(UiSprites.WideGreen);
+        var button = buttonObject.Clickable(UiSprites.WideGreen, GameSounds.WinButton);
         UiKit.Fill(engine, "Caption", buttonObject.Transform).Label("NEXT", 100);
 
         var screen = holder.AddComponent<NextLevelUIScreen>();

@@ -5,7 +5,7 @@ using Fenwold.Platform.Cameras;
 namespace Fenwold;
 
 /// <summary>The root object: the framework's root with the tuning record, its installers, the camera fitter and the
-/// haptics service.</summary>
+/// haptics service, and the sounds that answer the game's signals.</summary>
 internal static class RootObject
 {
     /// <summary>The content path of the tuning record.</summary>
@@ -27,6 +27,7 @@ internal static class RootObject
         fitter.cameras = [camera];
         fitter.targetResolution = new Vector2(1080, 1920);
         root.AddComponent<VibrationManager>();
+        root.AddComponent<SignalSounds>();
         root.AddComponent<GOToNexrLevel>();
     }
 }

@@ -1,0 +1,97 @@
+namespace Fenwold.Platform.Audio;
+
+/// <summary>Fills <paramref name="samples"/> with a mono signal at <paramref name="sampleRate"/> samples a second.</summary>
+public delegate void WaveRenderer(Span<float> samples, int sampleRate);
+
+/// <summary>A mono sound of a fixed length, rendered on first use into 16-bit samples.</summary>
+/// <remarks>
+/// The render is scaled so that its loudest sample sits just under full scale, and its first and last
+/// <see cref="EdgeSeconds"/> fade in and out, so no wave starts or stops with a click; a loop's render wraps round
+/// instead, its end running on into its start, and is left unfaded. How loud it plays is the business of whoever
+/// plays it. Rendering is safe from any thread and happens once.
+/// </remarks>
+public sealed class SoundWave
+{
+    /// <summary>Length of the fade at each end.</summary>
+    public const float EdgeSeconds = 0.004f;
+
+    /// <summary>The loudest sample after scaling, as a fraction of full scale.</summary>
+    public const float Peak = 0.97f;
+
+    private readonly WaveRenderer _render;
+    private readonly Lazy<short[]> _samples;
+
+    /// <summary>A wave of <paramref name="seconds"/> at <paramref name="sampleRate"/>, made by <paramref name="render"/>.</summary>
+    /// <param name="seconds">Length of the wave.</param>
+    /// <param name="sampleRate">Samples a second.</param>
+    /// <param name="render">Fills the samples.</param>
+    /// <param name="loops">Whether it repeats seamlessly, so its ends are not faded.</param>
+    public SoundWave(float seconds, int sampleRate, WaveRenderer render, bool loops = false)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
+        if (!(seconds > 2 * EdgeSeconds) || seconds > 600f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A wave lasts more than its two edge fades and at most 10 minutes.");
+        }
+
+        Seconds = seconds;
+        SampleRate = sampleRate;
+        Length = (int)MathF.Round(seconds * sampleRate);
+        Loops = loops;
+        _render = render;
+        _samples = new Lazy<short[]>(Render, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>Seconds the wave lasts at its own pitch.</summary>
+    public float Seconds { get; }
+
+    /// <summary>Samples a second.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>Whether the wave repeats seamlessly.</summary>
+    public bool Loops { get; }
+
+    /// <summary>Number of samples.</summary>
+    public int Length { get; }
+
+    /// <summary>Whether the samples have been rendered yet.</summary>
+    public bool IsRendered => _samples.IsValueCreated;
+
+    /// <summary>The samples, rendered now if they were not yet.</summary>
+    public short[] Samples => _samples.Value;
+
+    private short[] Render()
+    {
+        var signal = new float[Length];
+        _render(signal, SampleRate);
+        var edge = Loops ? 0 : Math.Min(Length / 2, (int)(EdgeSeconds * SampleRate));
+        for (var i = 0; i < edge; i++)
+        {
+            // A raised-cosine ramp: no corner in the signal where the fade starts or ends.
+            var gain = 0.5f - 0.5f * MathF.Cos(MathF.PI * i / edge);
+            signal[i] *= gain;
+            signal[Length - 1 - i] *= gain;
+        }
+
+        var loudest = 0f;
+        foreach (var sample in signal)
+        {
+            if (!float.IsFinite(sample))
+            {
+                throw new InvalidOperationException("A wave's render produced a sample that is not a finite number.");
+            }
+
+            loudest = Math.Max(loudest, MathF.Abs(sample));
+        }
+
+        var scale = loudest > 0f ? Peak * short.MaxValue / loudest : 0f;
+        var samples = new short[Length];
+        for (var i = 0; i < Length; i++)
+        {
+            samples[i] = (short)MathF.Round(signal[i] * scale);
+        }
+
+        return samples;
+    }
+}
