@@ -1,3 +1,4 @@
+using Fenwold.Desktop.Audio;
 using Fenwold.Desktop.Autoplay;
 using Fenwold.Desktop.Backends;
 using Fenwold.Desktop.Launch;
@@ -34,6 +35,7 @@ internal sealed class GameRun : IDisposable
         DataFolder = Path.GetFullPath(options.DataDirectory ?? FileStore.DefaultFolder());
         Directory.CreateDirectory(DataFolder);
         var haptics = new LoggingHaptics();
+        Audio = new RaylibAudio(deviceAllowed: !options.Headless);
         var early = new List<string>();
         Engine? engine = null;
         _store = new FileStore(DataFolder, message =>
@@ -48,9 +50,11 @@ internal sealed class GameRun : IDisposable
             }
         });
         _analytics = new JsonLinesAnalytics(Path.Combine(DataFolder, JsonLinesAnalytics.FileName), TimeProvider.System);
-        engine = new Engine(new EngineOptions { Store = _store, Analytics = _analytics, Haptics = haptics, Seed = options.Seed });
+        engine = new Engine(new EngineOptions { Store = _store, Analytics = _analytics, Haptics = haptics, Audio = Audio, Seed = options.Seed });
         Engine = engine;
         haptics.Log = engine.Log;
+        Audio.Log = engine.Log;
+        Report.Audio = Audio;
         engine.Log.AddSink(new ConsoleLogSink());
         if (options.LogPath is { } logPath)
         {
@@ -70,6 +74,9 @@ internal sealed class GameRun : IDisposable
 
     /// <summary>The engine being run.</summary>
     public Engine Engine { get; }
+
+    /// <summary>The sound device; the window loop feeds it once a frame.</summary>
+    public RaylibAudio Audio { get; }
 
     /// <summary>The folder of the store and the analytics file.</summary>
     public string DataFolder { get; }
@@ -108,6 +115,7 @@ internal sealed class GameRun : IDisposable
         }
 
         Engine.Log.Info($"{GameInfo.Title}: scene {_options.SceneIndex}, seed {_options.Seed}, data in {DataFolder}");
+        Engine.Audio.Open();
         Engine.LoadScene(_options.SceneIndex);
     }
 
@@ -151,6 +159,7 @@ internal sealed class GameRun : IDisposable
         finally
         {
             Stop.Dispose();
+            Audio.Dispose();
             _store.Dispose();
             _analytics.Dispose();
             _logFile?.Dispose();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fenwold.Desktop.Audio;
 using Fenwold.Desktop.Autoplay;
 using Fenwold.Desktop.Rendering;
 using Fenwold.Platform;
@@ -18,6 +19,9 @@ internal sealed class SessionReport
 
     /// <summary>The checks of an autoplayed run, whose fault count the report adds.</summary>
     public PlayAudit? Audit { get; set; }
+
+    /// <summary>The sound device, whose music feed figures the report adds once the music plays.</summary>
+    public RaylibAudio? Audio { get; set; }
 
     /// <summary>The random input of a --storm run, whose counts the report adds.</summary>
     public InputStorm? Storm { get; set; }
@@ -73,6 +77,10 @@ internal sealed class SessionReport
                 render.Write(json);
                 json.WriteEndObject();
             }
+
+            json.WriteStartObject("audio");
+            WriteAudio(json, engine, Audio?.Feed);
+            json.WriteEndObject();
             json.WriteEndObject();
         }
 
@@ -92,6 +100,26 @@ internal sealed class SessionReport
         }
 
         return null;
+    }
+
+    private static void WriteAudio(Utf8JsonWriter json, Engine engine, MusicFeed? feed)
+    {
+        json.WriteBoolean("device", engine.Audio.HasDevice);
+        json.WriteStartObject("played");
+        foreach (var (name, count) in engine.Audio.Played.OrderBy(static p => p.Key, StringComparer.Ordinal))
+        {
+            json.WriteNumber(name, count);
+        }
+
+        json.WriteEndObject();
+        if (feed is not null)
+        {
+            json.WriteStartObject("music");
+            json.WriteNumber("chunkMs", Math.Round(feed.ChunkSeconds * 1000, 1));
+            json.WriteNumber("longestWaitMs", Math.Round(feed.LongestWait * 1000, 1));
+            json.WriteNumber("longWaits", feed.LongWaits);
+            json.WriteEndObject();
+        }
     }
 
     private static void WriteStore(Utf8JsonWriter json, IKeyValueStore store)

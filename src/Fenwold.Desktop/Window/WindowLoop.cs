@@ -11,7 +11,8 @@ namespace Fenwold.Desktop.Window;
 /// F11 toggles borderless fullscreen. Esc does not close the window (it belongs to the game). The game keeps running
 /// while the window is minimised or unfocused. Frames last the real time between them (at most 0.1 s) unless
 /// --fixed-dt was given; a frame done early waits out the rest of its 60th of a second after it is timed, so the
-/// report's frame times are the work alone. No audio device is opened.
+/// report's frame times are the work alone. The sound is fed once a frame, after it is presented, and muted while
+/// the window is minimised.
 /// </remarks>
 internal sealed class WindowLoop : IDisposable, IWindowSizer
 {
@@ -107,6 +108,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
             _input.Fill(engine.Input);
             _run.Step(frameTime);
             Present();
+            _run.Audio.Update(Raylib.IsWindowMinimized(), Raylib.GetTime());
             var spent = _meter.End(_renderer.Stats);
             if (spent < FrameBudget)
             {

@@ -10,8 +10,9 @@ namespace Fenwold.Platform.Audio;
 /// Both switches are off until the game applies the player's settings, so nothing sounds before the stored choice
 /// is known. Each start of an effect picks a take, varies its pitch a little, climbs a pitch ladder when it repeats
 /// quickly (<see cref="PitchRise"/>), and is skipped when the cue already sounds <see cref="SoundCue.MaxVoices"/>
-/// times or when it would lift the peaks of everything sounding, music included, above <see cref="Headroom"/>:
-/// what plays together can never clip. Timing uses unscaled time, so a paused game still sounds right. The
+/// times or when it could lift the sum of everything sounding, music included, above <see cref="Headroom"/>: each
+/// voice counts the loudest its wave still gets from where it is now (<see cref="SoundWave.Envelope"/>), so what
+/// plays together can never clip, while the fading tails of earlier sounds leave room for new ones. Timing uses unscaled time, so a paused game still sounds right. The
 /// pitch draws come from a generator of their own, so sound never changes the game's random sequence.
 /// Playing allocates nothing once each cue has sounded once.
 /// </remarks>
@@ -113,7 +114,7 @@ public sealed class AudioService
         }
 
         var variant = NextVariant(state);
-        state.VoiceEnds[voice] = now + cue.Variants[variant].Seconds / pitch;
+        state.Voices[voice] = new Voice(now, now + cue.Variants[variant].Seconds / pitch, pitch, variant);
         _backend.Play(cue, variant, cue.Volume, pitch);
         Count(cue.Name);
         return true;
@@ -217,12 +218,13 @@ public sealed class AudioService
         for (var i = 0; i < _live.Count; i++)
         {
             var state = _live[i];
-            var ends = state.VoiceEnds;
-            for (var v = 0; v < ends.Length; v++)
+            var voices = state.Voices;
+            for (var v = 0; v < voices.Length; v++)
             {
-                if (ends[v] > now)
+                ref readonly var voice = ref voices[v];
+                if (voice.End > now)
                 {
-                    sum += state.Cue.Volume;
+                    sum += state.Cue.Volume * state.Cue.Variants[voice.Variant].LoudestFrom((now - voice.Start) * voice.Pitch);
                 }
             }
         }
@@ -232,11 +234,14 @@ public sealed class AudioService
 
     private void Count(string name) => CollectionsMarshal.GetValueRefOrAddDefault(_played, name, out _)++;
 
+    // One sounding take: when it started and ends, at what pitch.
+    private readonly record struct Voice(double Start, double End, float Pitch, int Variant);
+
     private sealed class CueState(SoundCue cue)
     {
         public SoundCue Cue { get; } = cue;
 
-        public double[] VoiceEnds { get; } = new double[cue.MaxVoices];
+        public Voice[] Voices { get; } = new Voice[cue.MaxVoices];
 
         public double LastRequest { get; set; } = double.NegativeInfinity;
 
@@ -246,9 +251,9 @@ public sealed class AudioService
 
         public int FreeVoice(double now)
         {
-            for (var v = 0; v < VoiceEnds.Length; v++)
+            for (var v = 0; v < Voices.Length; v++)
             {
-                if (VoiceEnds[v] <= now)
+                if (Voices[v].End <= now)
                 {
                     return v;
                 }

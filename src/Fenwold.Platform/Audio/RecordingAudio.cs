@@ -45,7 +45,4 @@ public sealed class RecordingAudio : IAudioBackend
         Music = track;
         MusicChanges++;
     }
-
-    /// <summary>Forgets the starts so far.</summary>
-    public void Clear() => _starts.Clear();
 }

@@ -18,8 +18,12 @@ public sealed class SoundWave
     /// <summary>The loudest sample after scaling, as a fraction of full scale.</summary>
     public const float Peak = 0.97f;
 
+    /// <summary>Seconds of each step of <see cref="Envelope"/>.</summary>
+    public const float EnvelopeStep = 0.01f;
+
     private readonly WaveRenderer _render;
     private readonly Lazy<short[]> _samples;
+    private float[] _envelope = [];
 
     /// <summary>A wave of <paramref name="seconds"/> at <paramref name="sampleRate"/>, made by <paramref name="render"/>.</summary>
     /// <param name="seconds">Length of the wave.</param>
@@ -61,6 +65,45 @@ public sealed class SoundWave
     /// <summary>The samples, rendered now if they were not yet.</summary>
     public short[] Samples => _samples.Value;
 
+    /// <summary>For each <see cref="EnvelopeStep"/> of the wave, the loudest it gets from there to its end, as a
+    /// fraction of its peak: 1 at the start, never rising. Rendered now if it was not yet.</summary>
+    public IReadOnlyList<float> Envelope
+    {
+        get
+        {
+            _ = _samples.Value;
+            return _envelope;
+        }
+    }
+
+    /// <summary>The loudest the wave gets from <paramref name="seconds"/> into it to its end, as a fraction of its peak.</summary>
+    public float LoudestFrom(double seconds)
+    {
+        var envelope = Envelope;
+        var step = (int)(seconds / EnvelopeStep);
+        return step < 0 ? 1f : step < envelope.Count ? envelope[step] : 0f;
+    }
+
+    // Walks back from the end, so each step holds the loudest sample of itself and of everything after it.
+    private static float[] LoudestAhead(float[] signal, float loudest, int stepSamples)
+    {
+        var steps = (signal.Length + stepSamples - 1) / stepSamples;
+        var envelope = new float[steps];
+        var ahead = 0f;
+        for (var step = steps - 1; step >= 0; step--)
+        {
+            var end = Math.Min(signal.Length, (step + 1) * stepSamples);
+            for (var i = step * stepSamples; i < end; i++)
+            {
+                ahead = Math.Max(ahead, MathF.Abs(signal[i]));
+            }
+
+            envelope[step] = loudest > 0f ? ahead / loudest : 0f;
+        }
+
+        return envelope;
+    }
+
     private short[] Render()
     {
         var signal = new float[Length];
@@ -92,6 +135,7 @@ public sealed class SoundWave
             samples[i] = (short)MathF.Round(signal[i] * scale);
         }
 
+        _envelope = LoudestAhead(signal, loudest, Math.Max(1, (int)(EnvelopeStep * SampleRate)));
         return samples;
     }
 }

@@ -26,6 +26,17 @@ public sealed class WindowRunTests(WindowSession session) : IClassFixture<Window
     }
 
     [WindowFact]
+    public void Without_a_sound_card_the_game_says_so_in_one_line_and_still_counts_its_sounds()
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(session.ReportPath));
+        var audio = json.RootElement.GetProperty("audio");
+        Assert.False(audio.GetProperty("device").GetBoolean());
+        Assert.Equal(1, audio.GetProperty("played").GetProperty(GameSounds.BuyWorker).GetInt32());
+        Assert.Single(File.ReadLines(session.LogPath), static l => l.Contains("No audio device", StringComparison.Ordinal));
+        Assert.DoesNotContain("ALSA", session.Run!.Error, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
     public void The_frame_is_a_lit_farm_plot()
     {
         var image = Raylib.LoadImage(session.LastFrame);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fenwold.Platform;
+using Fenwold.Platform.Audio;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Storage;
@@ -11,10 +12,11 @@ namespace Fenwold.Game.Tests.Playthrough;
 /// player's moves (press a named button, send every worker on a break back to work).</summary>
 internal sealed class GameSession
 {
-    public GameSession(IKeyValueStore? store = null, int scene = 0, ulong seed = 7, (int Width, int Height)? screen = null)
+    public GameSession(IKeyValueStore? store = null, int scene = 0, ulong seed = 7, (int Width, int Height)? screen = null,
+        IAudioBackend? audio = null)
     {
         Store = store ?? new MemoryStore();
-        Host = new HeadlessHost(new EngineOptions { Store = Store, Seed = seed });
+        Host = new HeadlessHost(new EngineOptions { Store = Store, Seed = seed, Audio = audio });
         if (screen is { } size)
         {
             Host.Engine.Screen.Width = size.Width;

@@ -16,8 +16,8 @@ internal static class EffectSounds
     private static readonly float[] ChimeRatios = [1f, 2f, 3f, 4.2f];
     private static readonly float[] ChimeLevels = [1f, 0.35f, 0.12f, 0.06f];
 
-    /// <summary>Every effect cue, named by <see cref="GameSounds"/>.</summary>
-    public static SoundCue[] Build() =>
+    /// <summary>Every effect cue, named by <see cref="GameSounds"/>; made once, as each wave is rendered once.</summary>
+    public static IReadOnlyList<SoundCue> All { get; } =
     [
         new(GameSounds.Scythe, [Wave(0.32f, s => Scythe(s, 0)), Wave(0.32f, s => Scythe(s, 1)), Wave(0.32f, s => Scythe(s, 2))],
             volume: 0.2f, maxVoices: 4, pitchJitter: 0.05f),

@@ -41,8 +41,8 @@ internal static class MusicLoop
     /// <summary>Seconds of one pass.</summary>
     public static float Seconds => Melody.Length * Bar;
 
-    /// <summary>The track, rendered when a device first asks for it.</summary>
-    public static MusicTrack Build() =>
+    /// <summary>The track, rendered once, when a device first asks for it.</summary>
+    public static MusicTrack Track { get; } =
         new(GameSounds.Music, new SoundWave(Seconds, Synth.MusicRate, Render, loops: true), volume: 0.12f);
 
     private static void Render(Span<float> s, int rate)

@@ -10,12 +10,12 @@ internal static class SoundCatalogue
     /// <summary>Adds every sound and track of the game to <paramref name="content"/>.</summary>
     public static void Register(ContentCatalogue content)
     {
-        foreach (var cue in EffectSounds.Build())
+        foreach (var cue in EffectSounds.All)
         {
             content.Add(SoundCue.Folder + "/" + cue.Name, cue);
         }
 
-        var music = MusicLoop.Build();
+        var music = MusicLoop.Track;
         content.Add(MusicTrack.Folder + "/" + music.Name, music);
     }
 }

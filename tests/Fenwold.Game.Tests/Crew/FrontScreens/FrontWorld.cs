@@ -1,5 +1,6 @@
 using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform;
+using Fenwold.Platform.Audio;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Scene;
@@ -9,14 +10,17 @@ using Fenwold.Platform.Ui;
 
 namespace Fenwold.Game.Tests.Crew.FrontScreens;
 
-/// <summary>The start screen, the settings screen, the haptic service and the interface toggle over three empty states.</summary>
+/// <summary>The start screen, the settings screen, the haptic service and the interface toggle over three empty states,
+/// with one effect and one track to play on a recording audio backend.</summary>
 internal sealed class FrontWorld
 {
     private readonly FixtureScene _scene;
 
     public FrontWorld(IKeyValueStore? store = null)
     {
-        _scene = new FixtureScene(new EngineOptions { Store = store });
+        _scene = new FixtureScene(new EngineOptions { Store = store, Audio = Audio });
+        Engine.Content.Add("Sounds/" + GameSounds.Click, new SoundCue(GameSounds.Click, [Wave()], volume: 0.2f));
+        Engine.Content.Add("Music/" + GameSounds.Music, Track);
         _scene.Screens[EGamestate.TapToStart] = holder =>
         {
             var screen = holder.AddComponent<TapToStartUIScreen>();
@@ -34,6 +38,12 @@ internal sealed class FrontWorld
             screen._vibrationButton = VibrationButton = Widget<Button>(holder, "Vibration");
             VibrationButton.SceneObject.AddComponent<Image>();
             screen._buttonSprites = [OffSprite, OnSprite];
+            screen._soundButton = SoundButton = Widget<Button>(holder, "Sound");
+            SoundButton.SceneObject.AddComponent<Image>();
+            screen._soundSprites = [OffSprite, OnSprite];
+            screen._musicButton = MusicButton = Widget<Button>(holder, "Music");
+            MusicButton.SceneObject.AddComponent<Image>();
+            screen._musicSprites = [OffSprite, OnSprite];
             return screen;
         };
         _scene.State(EGamestate.TapToStart).State(EGamestate.Game).State(EGamestate.Settings).Order(EGamestate.TapToStart)
@@ -61,6 +71,14 @@ internal sealed class FrontWorld
 
     public Button VibrationButton { get; private set; } = null!;
 
+    public Button SoundButton { get; private set; } = null!;
+
+    public Button MusicButton { get; private set; } = null!;
+
+    public RecordingAudio Audio { get; } = new();
+
+    public MusicTrack Track { get; } = new(GameSounds.Music, Wave(), volume: 0.1f);
+
     public SceneObject SettingsPanel { get; private set; } = null!;
 
     public VibrationManager Vibration { get; private set; } = null!;
@@ -76,6 +94,8 @@ internal sealed class FrontWorld
         _scene.Boot();
         return this;
     }
+
+    private static SoundWave Wave() => new(0.1f, 8000, static (_, _) => { });
 
     private static T Widget<T>(SceneObject holder, string name) where T : Component, new() =>
         holder.Engine.Scene.Create(name, holder.Transform).AddComponent<T>();
