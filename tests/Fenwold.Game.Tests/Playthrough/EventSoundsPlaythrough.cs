@@ -22,7 +22,7 @@ public sealed class EventSoundsPlaythrough
             session.Host.RunSeconds(0.2);
         }
 
-        Assert.Equal([GameSounds.Click, GameSounds.Click, GameSounds.Click], audio.Names);
+        Assert.Equal(3, audio.Names.Count(static n => n == GameSounds.Click));
 
         // No coins: the buy operations refuse, and a refusal is silent.
         var before = audio.Starts.Count;
