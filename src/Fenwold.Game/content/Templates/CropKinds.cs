@@ -27,10 +27,10 @@ internal static class CropKinds
     /// <summary>Registers each crop's bale template, leaves template and kind record.</summary>
     public static void Register(ContentCatalogue content)
     {
-        Add(content, Grass, 50, 2, "HayBale", GoodsMeshes.HayBale, Palette.GrassLight);
-        Add(content, Wheat, 90, 5, "WheatSack", GoodsMeshes.WheatSack, Palette.Wheat);
-        Add(content, Corn, 220, 15, "CornCrate", GoodsMeshes.CornCrate, Palette.Corn);
-        Add(content, Tomato, 500, 140, "TomatoCrate", GoodsMeshes.TomatoCrate, Palette.Tomato);
+        Add(content, Grass, 120, 2, "HayBale", GoodsMeshes.HayBale, Palette.GrassLight);
+        Add(content, Wheat, 180, 4, "WheatSack", GoodsMeshes.WheatSack, Palette.Wheat);
+        Add(content, Corn, 260, 18, "CornCrate", GoodsMeshes.CornCrate, Palette.Corn);
+        Add(content, Tomato, 500, 145, "TomatoCrate", GoodsMeshes.TomatoCrate, Palette.Tomato);
     }
 
     private static void Add(ContentCatalogue content, string crop, int hp, int coins, string baleName, Mesh baleMesh, Color4 leafColor)

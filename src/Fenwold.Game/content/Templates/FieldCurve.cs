@@ -5,11 +5,10 @@ namespace Fenwold;
 /// <para>Rows: the crew grows by about one worker every few plots, and the rows grow a little ahead of it, so every
 /// worker the player owns finds a row on the plot it arrives at, up to the whole crew of 30.</para>
 /// <para>Ripeness runs from 0 (grass) through 1 (wheat) and 2 (corn) to 3 (tomato) and above. A field's rows spread
-/// over <see cref="Spread"/> of it around the field's ripeness, so most fields mix two or three crops. The first
-/// plots bring one new crop each (grass, then wheat, then corn); after them the ripeness rises slowly through wheat
-/// and corn and then faster into tomatoes, the crop that pays by far the most for the blows it takes: the upgrades
-/// grow dearer by about a third a level, and it is the tomatoes' growing share that lets the pay keep up with them
-/// until the last upgrade is bought.</para>
+/// over <see cref="Spread"/> of it around the field's ripeness, so most fields mix two or three crops. The ripeness
+/// rises slowly through wheat and corn and then faster into tomatoes, the crop that pays by far the most for the
+/// blows it takes: the upgrades grow dearer by about a third a level, and it is the tomatoes' growing share that lets
+/// the pay keep up with them until the last upgrade is bought.</para>
 /// </remarks>
 internal static class FieldCurve
 {
@@ -23,32 +22,36 @@ internal static class FieldCurve
     public const float Spread = 1.5f;
 
     private const int FirstRows = 3;
-    private const float RowsPerField = 0.21f;
+    private const float RowsGrowth = 1.9f;
 
-    // Ripeness of the first plots, which bring in grass, wheat and corn one after the other; then from the last of
-    // them on, rising as a power of the field's share of the way to the all-tomato field.
-    private static readonly float[] Opening = [0f, 0.2f, 0.3f, 1.25f];
-    private const float Ripest = 3.75f;
-    private const float RipeningPower = 2.2f;
+    // The ripeness at some fields; in between it rises evenly. The first plots bring in grass, then wheat; corn
+    // comes in from about the 30th, tomatoes from about the 110th, and their share grows faster and faster until the
+    // last field is tomatoes only.
+    private static readonly (int Field, float Ripeness)[] Ripening =
+    [
+        (0, 0f), (1, 0.3f), (3, 0.4f), (45, 1.3f), (115, 2.2f), (155, 2.55f), (190, 3.05f), (Count - 1, 3.75f),
+    ];
 
     /// <summary>The crops, in the order they ripen.</summary>
     public static readonly string[] Crops = [CropKinds.Grass, CropKinds.Wheat, CropKinds.Corn, CropKinds.Tomato];
 
-    /// <summary>The number of rows of field <paramref name="field"/>.</summary>
-    public static int Rows(int field) => Math.Min(MostRows, FirstRows + (int)(Index(field) * RowsPerField) + (field >= 1 ? 1 : 0));
+    /// <summary>The number of rows of field <paramref name="field"/>: growing fast over the first plots, as the first
+    /// workers are cheap, then more and more slowly.</summary>
+    public static int Rows(int field) => Math.Min(MostRows, FirstRows + (int)(RowsGrowth * MathF.Sqrt(Index(field))));
 
     /// <summary>The ripeness of field <paramref name="field"/>.</summary>
     public static float Ripeness(int field)
     {
         var index = Index(field);
-        if (index < Opening.Length)
+        var next = 1;
+        while (Ripening[next].Field < index)
         {
-            return Opening[index];
+            next++;
         }
 
-        var start = Opening[^1];
-        var way = (index - (Opening.Length - 1)) / (float)(Count - Opening.Length);
-        return start + (Ripest - start) * MathF.Pow(way, RipeningPower);
+        var (fromField, from) = Ripening[next - 1];
+        var (toField, to) = Ripening[next];
+        return from + (to - from) * (index - fromField) / (toField - fromField);
     }
 
     /// <summary>The crop of each row of field <paramref name="field"/>, from the least ripe to the ripest.</summary>
