@@ -9,8 +9,9 @@ using Fenwold.Platform.Scene;
 namespace Fenwold;
 
 /// <summary>The four crops: their kind records, the bale each becomes and the leaves each sheds when cut.</summary>
-/// <remarks>Each later crop takes more blows and pays more. Grass, wheat and corn pay about the same for each blow;
-/// tomatoes, the crop of the late plots, pay several times as much, so the pay can keep up with the dearest upgrades.</remarks>
+/// <remarks>Each later crop takes more blows and pays more for each of them: wheat a little more than grass, corn about
+/// three times as much, and tomatoes, the crop of the late plots, four times as much again, so that the pay can keep
+/// up with the dearest upgrades.</remarks>
 internal static class CropKinds
 {
     public const string Grass = "Grass";

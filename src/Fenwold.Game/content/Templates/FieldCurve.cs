@@ -15,8 +15,8 @@ internal static class FieldCurve
     /// <summary>The number of fields; from the last one on, every plot is the last field.</summary>
     public const int Count = 220;
 
-    /// <summary>The rows of the last fields: the whole crew and two to spare.</summary>
-    public const int MostRows = 32;
+    /// <summary>The rows of the last field: the whole crew and one to spare.</summary>
+    public const int MostRows = 31;
 
     /// <summary>How much ripeness one field's rows spread over.</summary>
     public const float Spread = 1.5f;
@@ -25,7 +25,7 @@ internal static class FieldCurve
     private const float RowsGrowth = 1.9f;
 
     // The ripeness at some fields; in between it rises evenly. The first plots bring in grass, then wheat; corn
-    // comes in from about the 30th, tomatoes from about the 110th, and their share grows faster and faster until the
+    // comes in from about the 45th, tomatoes from about the 115th, and their share grows faster and faster until the
     // last field is tomatoes only.
     private static readonly (int Field, float Ripeness)[] Ripening =
     [
