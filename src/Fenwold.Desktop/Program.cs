@@ -47,31 +47,41 @@ public static class Program
         {
             run = new GameRun(options, script, Compose);
         }
+        catch (DataFolderInUseException ex)
+        {
+            Console.Error.WriteLine($"fenwold: {ex.Message}");
+            return 1;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"fenwold: cannot open the data folder or a file: {ex.Message}");
             return 1;
         }
 
-        using (run)
-        {
-            if (!run.Engine.Scenes.Has(options.SceneIndex))
-            {
-                Console.Error.WriteLine($"fenwold: --scene {options.SceneIndex}: no scene is registered under that build index");
-                run.Stop.Request("bad scene");
-                return LaunchParser.UsageExitCode;
-            }
+        var code = Play(run, options);
 
-            try
-            {
-                return options.Headless ? HeadlessLoop.Run(run, options) : WindowLoop.Run(run, options);
-            }
-            catch (Exception ex)
-            {
-                // Anything the game throws ends the run as a failure; the store is still flushed and the report written.
-                run.Engine.Log.Error($"The game stopped on an error: {ex}");
-                return 1;
-            }
+        // The end never throws: the last save, the report and the files each say for themselves what failed.
+        return run.End() ? code : Math.Max(code, 1);
+    }
+
+    private static int Play(GameRun run, LaunchOptions options)
+    {
+        if (!run.Engine.Scenes.Has(options.SceneIndex))
+        {
+            Console.Error.WriteLine($"fenwold: --scene {options.SceneIndex}: no scene is registered under that build index");
+            run.Stop.Request("bad scene");
+            return LaunchParser.UsageExitCode;
+        }
+
+        try
+        {
+            return options.Headless ? HeadlessLoop.Run(run, options) : WindowLoop.Run(run, options);
+        }
+        catch (Exception ex)
+        {
+            // Anything the game throws ends the run as a failure; the store is still flushed and the report written.
+            run.Engine.Log.Error($"The game stopped on an error: {ex}");
+            return 1;
         }
     }
 
@@ -90,7 +100,7 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"fenwold: --script {path}: {ex.Message}");
+            Console.Error.WriteLine($"fenwold: --script {Printable.Of(path)}: {ex.Message}");
             return false;
         }
 
@@ -99,7 +109,7 @@ public static class Program
         {
             foreach (var error in script.Errors)
             {
-                Console.Error.WriteLine($"fenwold: {path} {error}");
+                Console.Error.WriteLine($"fenwold: {Printable.Of(path)} {error}");
             }
 
             return false;

@@ -1,45 +1,87 @@
+using System.Buffers;
 using System.Text.Json;
 using Fenwold.Platform.Services;
 
 namespace Fenwold.Desktop.Backends;
 
-/// <summary>Appends each analytics event as one JSON line (event, level, time) to a file, flushed at once.</summary>
-/// <remarks>The time is the moment of the event in UTC, ISO 8601.</remarks>
+/// <summary>Appends each analytics event as one JSON line (event, level, time) to a file.</summary>
+/// <remarks>
+/// The time is the moment of the event in UTC, ISO 8601. Each line reaches the file in one write. Analytics never hold
+/// the game up: a file that cannot be opened or written (a folder, a dangling link, a full disk) is reported in one
+/// error line, and the run goes on without analytics.
+/// </remarks>
 internal sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
-    private readonly FileStream _file;
-    private readonly Utf8JsonWriter _json;
+    private readonly string _path;
     private readonly TimeProvider _time;
+    private readonly Action<string> _reportError;
+    private readonly ArrayBufferWriter<byte> _line = new(128);
+    private readonly Utf8JsonWriter _json;
+    private FileStream? _file;
 
     /// <summary>Opens (or creates) the file at <paramref name="path"/> for appending.</summary>
-    public JsonLinesAnalytics(string path, TimeProvider time)
+    /// <param name="path">The analytics file.</param>
+    /// <param name="time">Gives each event's time.</param>
+    /// <param name="reportError">Takes the one line that says the file cannot be used.</param>
+    public JsonLinesAnalytics(string path, TimeProvider time, Action<string> reportError)
     {
+        _path = path;
         _time = time;
-        _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        _json = new Utf8JsonWriter(_file);
+        _reportError = reportError;
+        _json = new Utf8JsonWriter(_line);
+        try
+        {
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Fail(ex);
+        }
     }
 
     /// <inheritdoc/>
     public void Progression(ProgressionEvent kind, int level)
     {
-        _json.Reset(_file);
+        if (_file is not { } file)
+        {
+            return;
+        }
+
+        _line.ResetWrittenCount();
+        _json.Reset(_line);
         _json.WriteStartObject();
         _json.WriteString("event", kind == ProgressionEvent.Start ? "level_start" : "level_complete");
         _json.WriteNumber("level", level);
         _json.WriteString("time", _time.GetUtcNow());
         _json.WriteEndObject();
         _json.Flush();
-        _file.WriteByte((byte)'\n');
-        _file.Flush();
+        _line.GetSpan(1)[0] = (byte)'\n';
+        _line.Advance(1);
+        try
+        {
+            file.Write(_line.WrittenSpan);
+        }
+        catch (IOException ex)
+        {
+            Fail(ex);
+        }
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
         _json.Dispose();
-        _file.Dispose();
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private void Fail(Exception ex)
+    {
+        _file?.Dispose();
+        _file = null;
+        _reportError($"The analytics file {_path} cannot be written ({ex.Message}); the game goes on without analytics.");
     }
 }

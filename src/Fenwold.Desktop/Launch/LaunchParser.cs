@@ -37,11 +37,14 @@ internal static class LaunchParser
         {
             Description = "Seed of the game's randomness.", HelpName = "N", CustomParser = r => Number<ulong>(r, static _ => true, "a whole number, 0 or more"),
         };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the store and the analytics file.", HelpName = "DIR" };
-        var script = new Option<string?>("--script") { Description = "Play a session script.", HelpName = "FILE" };
-        var log = new Option<string?>("--log") { Description = "Write the debug log, one line each.", HelpName = "FILE" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG (window only).", HelpName = "FILE" };
-        var report = new Option<string?>("--report") { Description = "Write a JSON report at exit.", HelpName = "FILE" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the store and the analytics file.", HelpName = "DIR", CustomParser = PathOf };
+        var script = new Option<string?>("--script") { Description = "Play a session script.", HelpName = "FILE", CustomParser = PathOf };
+        var log = new Option<string?>("--log") { Description = "Write the debug log, one line each.", HelpName = "FILE", CustomParser = PathOf };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the last frame as PNG (window only).", HelpName = "FILE", CustomParser = PathOf,
+        };
+        var report = new Option<string?>("--report") { Description = "Write a JSON report at exit.", HelpName = "FILE", CustomParser = PathOf };
         var size = new Option<(int Width, int Height)?>("--size")
         {
             Description = "Window size in pixels (default 540x960).",
@@ -127,6 +130,21 @@ internal static class LaunchParser
         return null;
     }
 
+    /// <summary>Reads a file or folder path; an empty one is reported as a parse error.</summary>
+    private static string? PathOf(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (text.Length > 0 && !text.Contains('\0', StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        result.AddError($"{NameOf(result)} needs a path; got '{text}'.");
+        return null;
+    }
+
+    private static string NameOf(ArgumentResult result) => result.Parent is OptionResult option ? option.Option.Name : "The value";
+
     /// <summary>Reads the option's number; anything else, or a number outside the rule, is reported as a parse error.</summary>
     private static T? Number<T>(ArgumentResult result, Func<T, bool> accept, string rule) where T : struct, INumber<T>
     {
@@ -137,8 +155,7 @@ internal static class LaunchParser
             return value;
         }
 
-        var name = result.Parent is OptionResult option ? option.Option.Name : "The value";
-        result.AddError($"{name} must be {rule}; got '{text}'.");
+        result.AddError($"{NameOf(result)} must be {rule}; got '{text}'.");
         return null;
     }
 }

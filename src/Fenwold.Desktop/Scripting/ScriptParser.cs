@@ -35,7 +35,8 @@ internal static class ScriptParser
             var action = ParseLine(line, number, out var problem);
             if (action is null)
             {
-                errors.Add($"line {number}: {problem} in \"{line}\"");
+                // The line comes from a file: control characters in it must not reach the terminal as they are.
+                errors.Add(Printable.Of($"line {number}: {problem} in \"{line}\""));
                 continue;
             }
 

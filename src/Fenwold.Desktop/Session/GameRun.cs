@@ -10,12 +10,13 @@ namespace Fenwold.Desktop.Session;
 
 /// <summary>One run of the game: the engine with its desktop services, the optional script, the limits and the report.</summary>
 /// <remarks>Hosts fill the real input, then call <see cref="Step"/> once per frame until <see cref="Stop"/> holds a
-/// reason; <see cref="Dispose"/> then flushes the store, writes the report and closes the files.</remarks>
+/// reason; <see cref="End"/> then flushes the store, writes the report and closes the files.</remarks>
 internal sealed class GameRun : IDisposable
 {
     private readonly LaunchOptions _options;
     private readonly IReadOnlyList<ScriptAction> _script;
     private readonly RunLimits _limits;
+    private readonly DataFolderLock _lock;
     private readonly FileStore _store;
     private readonly JsonLinesAnalytics _analytics;
     private readonly FileLogSink? _logFile;
@@ -23,10 +24,12 @@ internal sealed class GameRun : IDisposable
     private Autoplayer? _autoplayer;
     private PlayAudit? _audit;
     private InputStorm? _storm;
-    private bool _disposed;
+    private bool? _delivered;
 
-    /// <summary>Opens the data folder, the store, the analytics file and the log, and makes the engine.</summary>
-    /// <exception cref="IOException">The data folder or a file cannot be opened; the message names it.</exception>
+    /// <summary>Takes the data folder, opens the store, the analytics file and the log, and makes the engine.</summary>
+    /// <exception cref="DataFolderInUseException">Another game holds the data folder; nothing in it was touched.</exception>
+    /// <exception cref="IOException">The data folder or the store cannot be opened; the message names it.</exception>
+    /// <exception cref="UnauthorizedAccessException">The data folder may not be written.</exception>
     public GameRun(LaunchOptions options, IReadOnlyList<ScriptAction> script, Action<Engine, SessionReport> compose)
     {
         _options = options;
@@ -34,11 +37,12 @@ internal sealed class GameRun : IDisposable
         _limits = new RunLimits(options.Frames, options.Seconds);
         DataFolder = Path.GetFullPath(options.DataDirectory ?? FileStore.DefaultFolder());
         Directory.CreateDirectory(DataFolder);
+        _lock = DataFolderLock.Take(DataFolder);
         var haptics = new LoggingHaptics();
         Audio = new RaylibAudio(deviceAllowed: !options.Headless);
         var early = new List<string>();
         Engine? engine = null;
-        _store = new FileStore(DataFolder, message =>
+        void ReportError(string message)
         {
             if (engine is null)
             {
@@ -48,8 +52,19 @@ internal sealed class GameRun : IDisposable
             {
                 engine.Log.Error(message);
             }
-        });
-        _analytics = new JsonLinesAnalytics(Path.Combine(DataFolder, JsonLinesAnalytics.FileName), TimeProvider.System);
+        }
+
+        try
+        {
+            _store = new FileStore(DataFolder, ReportError);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
+
+        _analytics = new JsonLinesAnalytics(Path.Combine(DataFolder, JsonLinesAnalytics.FileName), TimeProvider.System, ReportError);
         engine = new Engine(new EngineOptions { Store = _store, Analytics = _analytics, Haptics = haptics, Audio = Audio, Seed = options.Seed });
         Engine = engine;
         haptics.Log = engine.Log;
@@ -58,7 +73,7 @@ internal sealed class GameRun : IDisposable
         engine.Log.AddSink(new ConsoleLogSink());
         if (options.LogPath is { } logPath)
         {
-            _logFile = new FileLogSink(logPath);
+            _logFile = new FileLogSink(logPath, engine.Log.Error);
             engine.Log.AddSink(_logFile);
         }
 
@@ -94,6 +109,8 @@ internal sealed class GameRun : IDisposable
     /// the window's, or null when headless.</summary>
     public void Start(IFrameCapture? capture, IWindowSizer? sizer = null)
     {
+        // From here on the game ends itself on a signal, after the frame, so that the store is flushed.
+        Stop.Listen();
         if (_script.Count > 0)
         {
             _player = new ScriptPlayer(_script, Engine, capture, Stop, sizer);
@@ -137,32 +154,77 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>Flushes the store, writes the report and closes every file, even after a failure.</summary>
-    public void Dispose()
+    /// <summary>Flushes the store, writes the report and closes every file, even after a failure; never throws.</summary>
+    /// <returns>Whether everything the run owed reached its file: the last progress, the report and the log.</returns>
+    /// <remarks>From here on a signal ends the process at once. Each failure is one error line; later calls return
+    /// the first call's answer.</remarks>
+    public bool End()
     {
-        if (_disposed)
+        if (_delivered is { } delivered)
         {
-            return;
+            return delivered;
         }
 
-        _disposed = true;
+        Stop.Dispose();
+        var reason = Stop.Reason ?? "error";
+        delivered = Save() & WriteReport(reason);
+        Engine.Log.Info($"{GameInfo.Title} ended ({reason}) after {Engine.Clock.FrameCount} frames");
+        delivered &= _logFile?.Problem is null;
+        Close();
+        _delivered = delivered;
+        return delivered;
+    }
+
+    /// <summary>Ends the run as <see cref="End"/> does, if it has not ended yet.</summary>
+    public void Dispose() => End();
+
+    private bool Save()
+    {
         try
         {
             _store.Flush();
-            if (_options.ReportPath is { } reportPath)
-            {
-                Report.Write(reportPath, Engine, Stop.Reason ?? "error");
-            }
-
-            Engine.Log.Info($"{GameInfo.Title} ended ({Stop.Reason ?? "error"}) after {Engine.Clock.FrameCount} frames");
+            return true;
         }
-        finally
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Stop.Dispose();
-            Audio.Dispose();
-            _store.Dispose();
-            _analytics.Dispose();
-            _logFile?.Dispose();
+            Engine.Log.Error($"The progress of this session could not be saved ({ex.Message}); {_store.FilePath} keeps what was saved before.");
+            return false;
         }
+    }
+
+    private bool WriteReport(string reason)
+    {
+        if (_options.ReportPath is not { } reportPath)
+        {
+            return true;
+        }
+
+        try
+        {
+            Report.Write(reportPath, Engine, reason);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"The report {reportPath} could not be written ({ex.Message}).");
+            return false;
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _store.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Flush has said already what could not be saved; the store tried once more on closing.
+        }
+
+        Audio.Dispose();
+        _analytics.Dispose();
+        _logFile?.Dispose();
+        _lock.Dispose();
     }
 }

@@ -30,10 +30,17 @@ internal sealed class SessionReport
     public FrameMeter? Render { get; set; }
 
     /// <summary>Writes the report for <paramref name="engine"/> to <paramref name="path"/> in one piece.</summary>
+    /// <exception cref="IOException">The file cannot be written (the path is a folder, the disk is full); nothing is left behind.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void Write(string path, Engine engine, string endReason)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            throw new IOException($"{full} is a folder, not a file");
+        }
+
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
         {
@@ -41,6 +48,20 @@ internal sealed class SessionReport
         }
 
         var temporary = full + ".tmp";
+        try
+        {
+            WriteFile(temporary, engine, endReason);
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    private void WriteFile(string temporary, Engine engine, string endReason)
+    {
         using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
         using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
         {
@@ -83,8 +104,6 @@ internal sealed class SessionReport
             json.WriteEndObject();
             json.WriteEndObject();
         }
-
-        File.Move(temporary, full, overwrite: true);
     }
 
     // The counter's label as the player sees it, or would when its screen shows again; null without one.

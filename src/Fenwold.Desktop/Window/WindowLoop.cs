@@ -44,8 +44,10 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     public static int Run(GameRun run, LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        // The window opens hidden and within bounds, and shows once it is sized to what the screen can show.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var (openWidth, openHeight) = WindowFit.BeforeScreenKnown(options.Width, options.Height);
+        Raylib.InitWindow(openWidth, openHeight, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             run.Engine.Log.Error("The window could not be opened (no usable display or OpenGL 3.3)");
@@ -56,6 +58,9 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(135, 240);
+            var screen = ScreenSize();
+            Raylib.SetWindowMaxSize(screen.Width, screen.Height);
+            ShowWithin(run, options, screen);
             using var loop = new WindowLoop(run, options);
             loop.Loop();
             return 0;
@@ -67,7 +72,12 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     }
 
     /// <inheritdoc/>
-    public void RequestSize(int width, int height) => _askedSize = (width, height);
+    /// <remarks>A size beyond the screen is scaled down to fit it.</remarks>
+    public void RequestSize(int width, int height)
+    {
+        var screen = ScreenSize();
+        _askedSize = WindowFit.Within(width, height, screen.Width, screen.Height);
+    }
 
     /// <inheritdoc/>
     public void Dispose()
@@ -121,6 +131,34 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
             _capture.Request(last);
             Present();
         }
+    }
+
+    /// <summary>The size of the monitor the window is on.</summary>
+    private static (int Width, int Height) ScreenSize()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Raylib.GetMonitorWidth(monitor);
+        var height = Raylib.GetMonitorHeight(monitor);
+        return width > 0 && height > 0 ? (width, height) : (WindowFit.UnknownScreenSide, WindowFit.UnknownScreenSide);
+    }
+
+    private static void ShowWithin(GameRun run, LaunchOptions options, (int Width, int Height) screen)
+    {
+        var (width, height) = WindowFit.Within(options.Width, options.Height, screen.Width, screen.Height);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            run.Engine.Log.Info(
+                $"--size {options.Width}x{options.Height} is larger than the screen ({screen.Width}x{screen.Height}); the window opens at {width}x{height}");
+        }
+
+        if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(width, height);
+            var corner = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+            Raylib.SetWindowPosition((int)corner.X + (screen.Width - width) / 2, (int)corner.Y + (screen.Height - height) / 2);
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private void ReadSize()

@@ -15,7 +15,7 @@ public sealed class BackendTests : IDisposable
         File.WriteAllText(path, "{\"event\":\"level_start\",\"level\":1,\"time\":\"earlier\"}\n");
         var clock = new SetClock { Now = new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero) };
 
-        using (var analytics = new JsonLinesAnalytics(path, clock))
+        using (var analytics = new JsonLinesAnalytics(path, clock, static message => Assert.Fail(message)))
         {
             analytics.Progression(ProgressionEvent.Complete, 1);
             clock.Now += TimeSpan.FromSeconds(2);
@@ -50,7 +50,7 @@ public sealed class BackendTests : IDisposable
     public void The_log_file_gets_one_line_per_entry_with_errors_marked_and_is_readable_while_open()
     {
         var path = Path.Combine(_folder, "logs", "game.log");
-        using var sink = new FileLogSink(path);
+        using var sink = new FileLogSink(path, static message => Assert.Fail(message));
 
         sink.Write(LogLevel.Info, "Started");
         sink.Write(LogLevel.Error, "Broke\nacross lines");
@@ -59,7 +59,62 @@ public sealed class BackendTests : IDisposable
         Assert.Equal("Started\nERROR: Broke across lines\n", reader.ReadToEnd());
     }
 
+    /// <summary>Analytics and log files the game cannot use, made in a folder.</summary>
+    public static TheoryData<string> UnusableFiles => ["a folder", "a dangling link", "a full disk", "a read-only system file"];
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void Analytics_that_cannot_be_written_say_so_once_and_take_events_as_before(string kind)
+    {
+        var path = MakeUnusable(kind);
+        var errors = new List<string>();
+
+        using (var analytics = new JsonLinesAnalytics(path, TimeProvider.System, errors.Add))
+        {
+            analytics.Progression(ProgressionEvent.Start, 1);
+            analytics.Progression(ProgressionEvent.Complete, 1);
+        }
+
+        Assert.Contains(path, Assert.Single(errors), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void A_log_file_that_cannot_be_written_says_so_once_and_takes_lines_as_before(string kind)
+    {
+        var path = MakeUnusable(kind);
+        var errors = new List<string>();
+
+        using (var sink = new FileLogSink(path, errors.Add))
+        {
+            sink.Write(LogLevel.Info, "Started");
+            sink.Write(LogLevel.Error, "Broke");
+            Assert.NotNull(sink.Problem);
+        }
+
+        Assert.Contains(path, Assert.Single(errors), StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string MakeUnusable(string kind)
+    {
+        var path = Path.Combine(_folder, "file");
+        switch (kind)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                return path;
+            case "a dangling link":
+                File.CreateSymbolicLink(path, Path.Combine(_folder, "gone", "file"));
+                return path;
+            case "a full disk":
+                File.CreateSymbolicLink(path, "/dev/full");
+                return path;
+            default:
+                return "/proc/version";
+        }
+    }
 
     private sealed class SetClock : TimeProvider
     {

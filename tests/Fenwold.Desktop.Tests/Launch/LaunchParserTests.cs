@@ -52,6 +52,11 @@ public sealed class LaunchParserTests
     [InlineData("--size", "99999x10")]
     [InlineData("--scene", "-1")]
     [InlineData("--frames")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--log", "")]
+    [InlineData("--report", "")]
+    [InlineData("--script", "")]
+    [InlineData("--screenshot", "")]
     public void A_bad_value_or_unknown_option_prints_what_is_wrong_and_the_usage_and_asks_for_exit_code_2(params string[] args)
     {
         var error = new StringWriter();

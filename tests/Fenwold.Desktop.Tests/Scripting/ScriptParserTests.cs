@@ -91,4 +91,12 @@ public sealed class ScriptParserTests
         Assert.Equal(["line 2: time 0.5 comes before the previous line's 1", "line 3: unknown action 'fly' in \"2 fly\""], script.Errors);
         Assert.False(script.IsValid);
     }
+
+    [Fact]
+    public void Control_characters_of_a_malformed_line_are_reported_escaped()
+    {
+        var script = ScriptParser.Parse("1 pr\u001B[2Jess A\u0007 \u009B\ud800\n");
+
+        Assert.Equal(@"line 1: unknown action 'pr\e[2Jess' in ""1 pr\e[2Jess A\u0007 \u009B\uD800""", Assert.Single(script.Errors));
+    }
 }

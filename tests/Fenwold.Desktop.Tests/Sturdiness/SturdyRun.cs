@@ -21,6 +21,9 @@ internal sealed class SturdyRun : IDisposable
 
     public string ReportPath => Path.Combine(_folder, "report.json");
 
+    /// <summary>A path of this run's own folder, beside the data folder.</summary>
+    public string Beside(string name) => Path.Combine(_folder, name);
+
     /// <summary>Runs the game headless on this folder with <paramref name="args"/> added; fails the test if it does not exit 0.</summary>
     public FenwoldProcess.Result Play(params string[] args)
     {
