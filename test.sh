@@ -38,7 +38,7 @@ for project in tests/*.Tests/*.Tests.csproj; do
     for outcome in failed error timeout aborted; do
       project_failed=$((project_failed + $(counter "$outcome" "$trx")))
     done
-    if grep -q '<RunInfo [^>]*outcome="Error"' "$trx"; then
+    if grep -qi '<Text>The active test run was aborted' "$trx"; then
       echo "test.sh: the $name run was aborted (see the messages above); counted as one failure" >&2
       project_failed=$((project_failed + 1))
     fi
