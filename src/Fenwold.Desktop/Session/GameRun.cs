@@ -213,15 +213,7 @@ internal sealed class GameRun : IDisposable
 
     private void Close()
     {
-        try
-        {
-            _store.Dispose();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Flush has said already what could not be saved; the store tried once more on closing.
-        }
-
+        _store.Dispose();
         Audio.Dispose();
         _analytics.Dispose();
         _logFile?.Dispose();
