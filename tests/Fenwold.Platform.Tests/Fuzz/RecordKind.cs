@@ -13,7 +13,14 @@ internal sealed class RecordKind
 
     private readonly string _targetText;
 
-    private RecordKind(string name, string[] texts, string targetText, Func<object> create, Func<object, string> write, Action<string, object> readInto)
+    private RecordKind(
+        string name,
+        string[] texts,
+        string targetText,
+        Func<object> create,
+        Func<object, string> write,
+        Action<string, object> readInto,
+        Func<string, object, IReadOnlyList<string>?> salvage)
     {
         Name = name;
         Texts = texts;
@@ -21,6 +28,7 @@ internal sealed class RecordKind
         New = create;
         Write = write;
         ReadInto = readInto;
+        Salvage = salvage;
     }
 
     public string Name { get; }
@@ -34,6 +42,8 @@ internal sealed class RecordKind
     public Func<object, string> Write { get; }
 
     public Action<string, object> ReadInto { get; }
+
+    public Func<string, object, IReadOnlyList<string>?> Salvage { get; }
 
     public static RecordKind Named(string name) => name == Player.Name ? Player : Farm;
 
@@ -50,6 +60,6 @@ internal sealed class RecordKind
         where T : class, new()
     {
         var texts = FuzzRun.Sample(records, 40, size: 8).Select(Records.Write).Where(t => t.Length < 1_500).Take(5).ToArray();
-        return new RecordKind(name, texts[1..], texts[0], () => new T(), r => Records.Write((T)r), (json, r) => Records.ReadInto(json, (T)r));
+        return new RecordKind(name, texts[1..], texts[0], () => new T(), r => Records.Write((T)r), (json, r) => Records.ReadInto(json, (T)r), (json, r) => Records.Salvage(json, (T)r));
     }
 }

@@ -51,4 +51,27 @@ public sealed class RecordMutationFuzzTests
         var cases = Gen.Zip(Gen.Choose(0, kind.Texts.Length - 1), Mutations.Some);
         FuzzRun.Check(cases, c => probe.Read(Mutations.ApplyAll(c.Item2, kind.Texts[c.Item1])), count: 4_000);
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Salvage_of_any_mutation_never_fails_and_reads_a_whole_text_as_the_reader_does(string name)
+    {
+        var kind = RecordKind.Named(name);
+        var cases = Gen.Zip(Gen.Choose(0, kind.Texts.Length - 1), Mutations.Some);
+        FuzzRun.Check(cases, c =>
+        {
+            var text = Mutations.ApplyAll(c.Item2, kind.Texts[c.Item1]);
+            var salvaged = kind.NewTarget();
+            IReadOnlyList<string>? unreadable = null;
+            var error = FuzzRun.Within(() => unreadable = kind.Salvage(text, salvaged), "salvaging");
+            Assert.True(error is null, $"{error} salvaging {text}");
+
+            var read = kind.NewTarget();
+            if (Record.Exception(() => kind.ReadInto(text, read)) is null)
+            {
+                Assert.Equal([], unreadable!);
+                Assert.Equal(kind.Write(read), kind.Write(salvaged));
+            }
+        }, count: 2_000);
+    }
 }
