@@ -25,7 +25,6 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     private readonly List<string> _order = [];
     private readonly Action<string> _reportError;
     private readonly StoreFile _file;
-    private readonly StoreFormat _format = new();
     private readonly Thread _writer;
 
     // Guarded by _gate: every change bumps _version; _savedVersion is the one durable on disk.
@@ -34,6 +33,9 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     private bool _writerIdle;
     private bool _stopping;
     private bool _disposed;
+
+    // Made by the first save, on the writer's thread, so that opening the store does not pay for the JSON writer.
+    private StoreFormat? _format;
 
     // Guarded by _gate: the failure of the last save (null once one succeeds), and lines the caller's thread has yet to report.
     private string? _failure;
@@ -195,7 +197,7 @@ public sealed class FileStore : IKeyValueStore, IDisposable
             Failed(SaveFailure(e));
         }
 
-        _format.Dispose();
+        _format?.Dispose();
         string[]? lines;
         lock (_gate)
         {
@@ -307,6 +309,7 @@ public sealed class FileStore : IKeyValueStore, IDisposable
                 }
 
                 version = _version;
+                _format ??= new StoreFormat();
                 text = _format.Write(_values, _order);
             }
 

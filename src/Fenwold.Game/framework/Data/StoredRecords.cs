@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Json;
+using Fenwold.Platform.Scene;
 using Fenwold.Platform.Storage;
 
 namespace Fenwold;
@@ -10,7 +12,16 @@ namespace Fenwold;
 internal sealed partial class StoredRecords : JsonSerializerContext
 {
     /// <summary>The one context, made with the store's record options.</summary>
-    public static StoredRecords Shared { get; } = new(RecordJson.CreateOptions());
+    /// <remarks>The lists of scene objects get their converter here as well as on their fields: at this level the
+    /// serializer never builds the metadata of the scene objects themselves, which costs a launch a tenth of a second.</remarks>
+    public static StoredRecords Shared { get; } = new(WithSceneLists(RecordJson.CreateOptions()));
+
+    private static JsonSerializerOptions WithSceneLists(JsonSerializerOptions options)
+    {
+        options.Converters.Add(new EmptyListConverter<Transform>());
+        options.Converters.Add(new EmptyListConverter<SceneObject>());
+        return options;
+    }
 
     /// <summary>The metadata of record type <typeparamref name="T"/>.</summary>
     /// <exception cref="NotSupportedException">The type is not listed above.</exception>
