@@ -24,7 +24,6 @@ public static class RecordJson
     {
         IncludeFields = true,
         MaxDepth = MaxDepth,
-        Encoder = StoreFormat.Encoder,
         Converters =
         {
             new WholeInt32Converter(),

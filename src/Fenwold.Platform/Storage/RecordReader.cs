@@ -167,7 +167,14 @@ internal static class RecordReader
 
         try
         {
-            pending.Add(member, JsonSerializer.Deserialize(ref reader, type));
+            // The field kinds of a saved record are read straight off the reader; the serializer takes the rest.
+            pending.Add(member, type.Converter switch
+            {
+                WholeInt32Converter ints => ints.Read(ref reader, typeof(int), member.Options),
+                FiniteSingleConverter floats => floats.Read(ref reader, typeof(float), member.Options),
+                _ when type.Type == typeof(bool) && reader.TokenType is JsonTokenType.True or JsonTokenType.False => reader.GetBoolean(),
+                _ => JsonSerializer.Deserialize(ref reader, type),
+            });
         }
         catch (JsonException e)
         {
