@@ -16,7 +16,7 @@ internal static class GameScene
         var ui = InterfaceLayout.Build(engine);
         CameraRig.Frame(world.Camera, world.Trade, ui);
         RootObject.Build(engine, world.Camera.Camera);
-        StateLayout.Build(engine, world, ui, loading => AddPlotBuilder(engine, loading, world), movesOn: true);
+        StateLayout.Build(engine, world, ui, loading => AddPlotBuilder(engine, loading, world));
     }
 
     private static void AddPlotBuilder(Engine engine, Transform loading, WorldParts world)

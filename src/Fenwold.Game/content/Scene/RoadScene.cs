@@ -6,9 +6,8 @@ using Fenwold.Platform.Scene;
 
 namespace Fenwold;
 
-/// <summary>Scene 1, the road variant: a themed road leading to three building plots, built by the road spawner.</summary>
-/// <remarks>Nothing moves this variant on from its first plot, so it holds no finisher: a confirmed win brings the
-/// crew back to the harvested plot.</remarks>
+/// <summary>Scene 1, the road variant: a themed road leading to building plots, built by the road spawner, which the
+/// finisher moves on one plot at each confirmed win.</summary>
 internal static class RoadScene
 {
     public const int BuildIndex = 1;
@@ -27,7 +26,7 @@ internal static class RoadScene
         var ui = InterfaceLayout.Build(engine);
         CameraRig.Frame(world.Camera, world.Trade, ui);
         RootObject.Build(engine, world.Camera.Camera);
-        StateLayout.Build(engine, world, ui, loading => AddRoadBuilder(engine, loading, world), movesOn: false);
+        StateLayout.Build(engine, world, ui, loading => AddRoadBuilder(engine, loading, world));
     }
 
     private static void AddRoadBuilder(Engine engine, Transform loading, WorldParts world)

@@ -64,6 +64,24 @@ public sealed class Bootstrap : Component
         return (T)system;
     }
 
+    /// <summary>The first registered system that is a <typeparamref name="T"/>, for callers that need a role some class
+    /// fills, not one class; none is a set-up error.</summary>
+    public static T FindSystem<T>() where T : class
+    {
+        if (systems is not null)
+        {
+            foreach (var system in systems.Values)
+            {
+                if (system is T found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        throw new KeyNotFoundException($"No registered system is a {typeof(T).Name}.");
+    }
+
     /// <summary>Writes the player record.</summary>
     public static void SaveGame() => OnSaveEvent?.Invoke();
 

@@ -16,13 +16,13 @@ public sealed class Finisher : GameSystemWithScreen<GameUI>, IIniting
 
     private static readonly Predicate<SceneObject> IsGone = static level => !level.IsAlive;
 
-    /// <summary>The level builder, looked up at start.</summary>
-    public LevelInstantiateSystem LevelSpaner = null!;
+    /// <summary>The level builder, looked up at start: the strip's or the road's.</summary>
+    public ILevelStep LevelSpaner = null!;
 
     /// <summary>Finds the level builder, starts the take-apart routine and listens for the win confirmation.</summary>
     public void OnInit()
     {
-        LevelSpaner = Bootstrap.GetSystem<LevelInstantiateSystem>();
+        LevelSpaner = Bootstrap.FindSystem<ILevelStep>();
         StartRoutine(DestroyVoxel());
         Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(GoToNextLevel, 0);
     }
@@ -38,13 +38,16 @@ public sealed class Finisher : GameSystemWithScreen<GameUI>, IIniting
     }
 
     /// <summary>Destroys the finished plot's field at once and queues its design object, piece by piece, for the take-apart.</summary>
+    /// <remarks>The finished design is the one of the first field. On the strip that is the first design; on the road
+    /// it is the one after the road, which has no field and stays.</remarks>
     public void DestroyLevel()
     {
         Engine.Scene.Destroy(game.Grass[0]);
         game.FreeGrass.RemoveAt(0);
         game.Grass.RemoveAt(0);
 
-        var design = game.Levels[0].Transform;
+        var finished = game.Levels.Count - game.Grass.Count - 1;
+        var design = game.Levels[finished].Transform;
         while (design.ChildCount > 0)
         {
             var piece = design.GetChild(0);
@@ -53,7 +56,7 @@ public sealed class Finisher : GameSystemWithScreen<GameUI>, IIniting
         }
 
         game.ToDestroy.Enqueue(design);
-        game.Levels.RemoveAt(0);
+        game.Levels.RemoveAt(finished);
     }
 
     private IEnumerator FinishLevel()

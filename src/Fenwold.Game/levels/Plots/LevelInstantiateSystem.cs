@@ -9,7 +9,7 @@ namespace Fenwold;
 
 /// <summary>The level builder: lays the plots of the levels one after another along -z and registers their crop rows.</summary>
 /// <remarks>Two plots stand between levels, the one being played (index 0 of the runtime lists) and the next one.</remarks>
-public sealed class LevelInstantiateSystem : GameSystem, IIniting
+public sealed class LevelInstantiateSystem : GameSystem, IIniting, ILevelStep
 {
     private const string DesignPrefix = "LevelDesign";
     private const string FieldPrefix = "Level";

@@ -7,9 +7,10 @@ using Fenwold.Platform.Scene;
 namespace Fenwold;
 
 /// <summary>The themed road variant of the plot builder: one road and three building plots standing along it.</summary>
-/// <remarks>Nothing calls its level step; placed in a state, its start-up work builds the road and the first three plots.
-/// Index 0 of <see cref="GameData.Levels"/> is the road, which has no field, so field i belongs to level i + 1.</remarks>
-public sealed class LevelSpaner : GameSystem, IIniting
+/// <remarks>Its start-up work builds the road and the first three plots; the finisher calls its level step at each
+/// confirmed win. Index 0 of <see cref="GameData.Levels"/> is the road, which has no field, so field i belongs to level
+/// i + 1; the road stays while the plots after it are taken down.</remarks>
+public sealed class LevelSpaner : GameSystem, IIniting, ILevelStep
 {
     private const int Themes = 18;
     private const int ThemeLength = 6;
@@ -61,7 +62,8 @@ public sealed class LevelSpaner : GameSystem, IIniting
         game.Destructibles = My.FindChildrenByTag(game.Levels[1].Transform, "Destructible");
     }
 
-    /// <summary>The level step of the road variant; nothing in the game calls it.</summary>
+    /// <summary>The level step of the road variant, once the level number has been raised: worker count, camera move to
+    /// the next plot, and the plot two after it.</summary>
     public void NextLevel()
     {
         UpdateCurrentWorkers();

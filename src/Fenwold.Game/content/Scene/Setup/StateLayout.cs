@@ -31,8 +31,7 @@ internal static class StateLayout
     /// <param name="world">The world to wire.</param>
     /// <param name="ui">The interface to wire.</param>
     /// <param name="addPlotBuilder">Adds the plot builder under the loading state.</param>
-    /// <param name="movesOn">Whether a confirmed win moves the world on to the next plot (the finisher).</param>
-    public static void Build(Engine engine, WorldParts world, InterfaceParts ui, Action<Transform> addPlotBuilder, bool movesOn)
+    public static void Build(Engine engine, WorldParts world, InterfaceParts ui, Action<Transform> addPlotBuilder)
     {
         var content = engine.Content;
         var loading = StateObjects.State(engine, EGamestate.Loading, false, [EGamestate.TapToStart], []);
@@ -48,7 +47,7 @@ internal static class StateLayout
         StateObjects.State(engine, EGamestate.TapToStart, false, [EGamestate.Game], WithSettings);
 
         var game = StateObjects.State(engine, EGamestate.Game, false, [EGamestate.Win], WithSettings);
-        GameSystems(engine, game, world, ui, movesOn);
+        GameSystems(engine, game, world, ui);
 
         var win = StateObjects.State(engine, EGamestate.Win, true, [EGamestate.Game], []);
         StateObjects.System<WinSystem>(engine, win)._confetti = world.Camera.Confetti;
@@ -59,7 +58,7 @@ internal static class StateLayout
         ui.DebugLevelButton.OnClick.AddSceneListener(debug.ChangeLevel);
     }
 
-    private static void GameSystems(Engine engine, Transform game, WorldParts world, InterfaceParts ui, bool movesOn)
+    private static void GameSystems(Engine engine, Transform game, WorldParts world, InterfaceParts ui)
     {
         var content = engine.Content;
         var trade = world.Trade;
@@ -89,10 +88,7 @@ internal static class StateLayout
         crew.SpawnFx = content.Require<Template>(PlayTemplates.SpawnPuffPath);
         crew.spawnDelay = CrewSpawnDelay;
         var spawn = StateObjects.System<WorkerSpawnSystem>(engine, game);
-        if (movesOn)
-        {
-            StateObjects.System<Finisher>(engine, game);
-        }
+        StateObjects.System<Finisher>(engine, game);
 
         StateObjects.System<CoinsSpendSystem>(engine, game);
         StateObjects.System<LvLCostUpdateSystem>(engine, game);
