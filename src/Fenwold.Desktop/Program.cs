@@ -34,10 +34,13 @@ public static class Program
     }
 
     /// <summary>The one place where the game plugs into the executable: its scenes, templates and state name.</summary>
-    internal static void Compose(Engine engine, SessionReport report)
+    /// <param name="engine">The engine to fill.</param>
+    /// <param name="report">The run's report, which learns the state's name.</param>
+    /// <param name="debugTools">Whether the debug panel is offered (--debug).</param>
+    internal static void Compose(Engine engine, SessionReport report, bool debugTools = false)
     {
         report.StateName = static () => Bootstrap.currentState is null ? null : Bootstrap.GetCurrentGamestate().ToString();
-        GameContent.Register(engine);
+        GameContent.Register(engine, debugTools);
     }
 
     private static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script)
@@ -45,7 +48,7 @@ public static class Program
         GameRun run;
         try
         {
-            run = new GameRun(options, script, Compose);
+            run = new GameRun(options, script, (engine, report) => Compose(engine, report, options.Debug));
         }
         catch (DataFolderInUseException ex)
         {

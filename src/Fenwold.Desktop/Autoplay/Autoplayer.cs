@@ -131,7 +131,7 @@ internal sealed class Autoplayer
             return false;
         }
 
-        if (!_targets.TryButtonCentre(name, out var centre, out var problem))
+        if (!_targets.TryWidgetCentre(name, out var centre, out var problem))
         {
             Report(problem);
             return false;

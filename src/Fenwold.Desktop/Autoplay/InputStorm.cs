@@ -133,7 +133,7 @@ internal sealed class InputStorm
         }
 
         var name = _buttons[_random.Range(0, _buttons.Count)].SceneObject.Name;
-        if (_targets.TryButtonCentre(name, out var centre, out _))
+        if (_targets.TryWidgetCentre(name, out var centre, out _))
         {
             input.TapPointer(centre);
             ButtonPresses++;

@@ -53,6 +53,9 @@ internal sealed record LaunchOptions
     /// <summary>Ends an autoplayed run once this many levels are won; null plays on.</summary>
     public int? AutoplayLevels { get; init; }
 
+    /// <summary>Offers the developer's debug panel (F2).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Random input events a second of game time on top of the game's input; null for none.</summary>
     public float? Storm { get; init; }
 }

@@ -70,9 +70,11 @@ internal static class LaunchParser
             CustomParser = r => Number<float>(r, static v => v is > 0 and <= 1000, "a number of events a second above 0 and at most 1000"),
         };
 
+        var debug = new Option<bool>("--debug") { Description = "Offer the developer's debug panel (F2: go to a level)." };
+
         var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.")
         {
-            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene, autoplay, storm,
+            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene, autoplay, storm, debug,
         };
 
         var result = root.Parse(args);
@@ -110,6 +112,7 @@ internal static class LaunchParser
             Autoplay = result.GetResult(autoplay) is not null,
             AutoplayLevels = result.GetValue(autoplay),
             Storm = result.GetValue(storm),
+            Debug = result.GetValue(debug),
         };
         return new LaunchRequest(options, 0);
     }

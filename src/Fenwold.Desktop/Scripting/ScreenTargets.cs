@@ -6,23 +6,18 @@ using Fenwold.Platform.Ui;
 
 namespace Fenwold.Desktop.Scripting;
 
-/// <summary>Finds the window pixel a script action aims at: a button's centre, or where the main camera sees an object.</summary>
+/// <summary>Finds the window pixel a script action aims at: a widget's centre, or where the main camera sees an object.</summary>
 internal sealed class ScreenTargets(Engine engine)
 {
-    /// <summary>The centre of the button on the active object named <paramref name="name"/>.</summary>
-    public bool TryButtonCentre(string name, out Vector2 point, out string problem)
+    /// <summary>The centre of the interface widget (a button, an input field, any rect) on the active object named
+    /// <paramref name="name"/>.</summary>
+    public bool TryWidgetCentre(string name, out Vector2 point, out string problem)
     {
         point = default;
         var target = engine.Scene.Find(name);
         if (target is null)
         {
             problem = Missing(name, 0);
-            return false;
-        }
-
-        if (target.GetComponent<Button>() is null)
-        {
-            problem = $"'{name}' has no button";
             return false;
         }
 

@@ -92,7 +92,7 @@ internal sealed class ScriptPlayer
         switch (action.Verb)
         {
             case ScriptVerb.Press:
-                return _targets.TryButtonCentre(action.Text, out var centre, out var problem)
+                return _targets.TryWidgetCentre(action.Text, out var centre, out var problem)
                     ? PutDown(input, centre, now)
                     : Refuse(action, problem);
             case ScriptVerb.TapObject:

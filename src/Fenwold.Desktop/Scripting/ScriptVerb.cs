@@ -3,7 +3,8 @@ namespace Fenwold.Desktop.Scripting;
 /// <summary>What one line of a session script does.</summary>
 internal enum ScriptVerb
 {
-    /// <summary>Click the centre of the button on the named object.</summary>
+    /// <summary>Press and release at the centre of the interface widget on the named object: a button is clicked, an
+    /// input field focused.</summary>
     Press,
 
     /// <summary>Press and release at a window pixel.</summary>

@@ -6,7 +6,9 @@ namespace Fenwold;
 public static class GameContent
 {
     /// <summary>Registers the content in <paramref name="engine"/>'s catalogue and its scenes by build index.</summary>
-    public static void Register(Engine engine)
+    /// <param name="engine">The engine whose catalogue and scene list are filled.</param>
+    /// <param name="debugTools">Whether F2 opens the debug panel: for developers, never for players.</param>
+    public static void Register(Engine engine, bool debugTools = false)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var content = engine.Content;
@@ -17,6 +19,7 @@ public static class GameContent
             WorkerBaseDamage = 10f,
             WorkerDamageMod = 1f,
         });
+        content.Add(DebugTools.Path, new DebugTools(debugTools));
         ArtCatalogue.Register(content);
         SoundCatalogue.Register(content);
         CropKinds.Register(content);

@@ -9,7 +9,7 @@ public sealed class LaunchParserTests
     {
         var request = Parse("--headless", "--frames", "12", "--seconds", "2.5", "--fixed-dt", "0.02", "--seed", "77",
             "--data-dir", "d", "--script", "s.txt", "--log", "l.txt", "--screenshot", "shot.png", "--report", "r.json",
-            "--size", "720x1280", "--scene", "3");
+            "--size", "720x1280", "--scene", "3", "--debug");
 
         var options = Assert.IsType<LaunchOptions>(request.Options);
         Assert.Equal(
@@ -17,7 +17,7 @@ public sealed class LaunchParserTests
             {
                 Headless = true, Frames = 12, Seconds = 2.5, FixedFrameTime = 0.02f, FixedFrameTimeGiven = true, Seed = 77,
                 DataDirectory = "d", ScriptPath = "s.txt", LogPath = "l.txt", ScreenshotPath = "shot.png", ReportPath = "r.json",
-                Width = 720, Height = 1280, SceneIndex = 3,
+                Width = 720, Height = 1280, SceneIndex = 3, Debug = true,
             },
             options);
     }
@@ -34,6 +34,7 @@ public sealed class LaunchParserTests
         Assert.Equal(0, options.SceneIndex);
         Assert.Null(options.Frames);
         Assert.Null(options.Seconds);
+        Assert.False(options.Debug);
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public sealed class ScriptPlayerTests
     {
         using var rig = new ScriptRig($"""
             0 press Nobody
-            0 press Banner
+            0 press Walker
             0 press Caption
             0.1 press {DemoScene.ButtonName}
             """);
@@ -46,9 +46,23 @@ public sealed class ScriptPlayerTests
         Assert.Collection(
             rig.Log.Errors,
             e => Assert.Contains("no object is named 'Nobody'", e, StringComparison.Ordinal),
-            e => Assert.Contains("'Banner' has no button", e, StringComparison.Ordinal),
+            e => Assert.Contains("'Walker' has no interface rect", e, StringComparison.Ordinal),
             e => Assert.Contains("'Caption' is inactive", e, StringComparison.Ordinal));
         Assert.Equal("Pressed 1", rig.Label);
+    }
+
+    [Fact]
+    public void A_press_on_an_input_field_focuses_it_so_typed_text_lands_there()
+    {
+        using var rig = new ScriptRig($"""
+            0 press {DemoScene.FieldName}
+            0.1 type 42
+            """);
+
+        rig.Frames(12);
+
+        Assert.Empty(rig.Log.Errors);
+        Assert.Equal("42", rig.Engine.Scene.Find(DemoScene.FieldName)!.GetComponent<InputField>()!.Text);
     }
 
     [Fact]

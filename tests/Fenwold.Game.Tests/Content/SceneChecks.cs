@@ -83,39 +83,50 @@ public sealed class SceneChecks
         Assert.Equal(1, button.OnClick.SceneListenerCount);
     }
 
-    [Fact]
-    public void The_debug_panel_opens_with_F2_and_holds_its_field_and_button()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_with_the_debug_tools_does_F2_open_the_debug_panel_with_its_field_and_button(bool debugTools)
     {
-        _session.Host.RunFrames(1);
-        Assert.Null(_session.Engine.Scene.Find("DebugLevelInput"));
-        _session.Host.TapKey(Key.F2);
-        _session.Host.RunFrames(1);
+        var session = new GameSession(debugTools: debugTools);
+        session.Host.RunFrames(1);
+        Assert.Null(session.Engine.Scene.Find("DebugLevelInput"));
 
-        Assert.NotNull(_session.Engine.Scene.Find("DebugLevelInput")?.GetComponent<InputField>());
-        Assert.Equal(1, _session.Engine.Scene.Find("DebugLevelButton")!.GetComponent<Button>()!.OnClick.SceneListenerCount);
-        Assert.Equal(10, _session.Player.coins);
+        session.Host.TapKey(Key.F2);
+        session.Host.RunFrames(1);
+
+        var input = session.Engine.Scene.Find("DebugLevelInput");
+        Assert.Equal(debugTools, input is not null);
+        if (debugTools)
+        {
+            Assert.NotNull(input!.GetComponent<InputField>());
+            Assert.Equal(1, session.Engine.Scene.Find("DebugLevelButton")!.GetComponent<Button>()!.OnClick.SceneListenerCount);
+        }
+
+        Assert.Equal(10, session.Player.coins);
     }
 
     [Fact]
     public void The_debug_level_jump_rebuilds_the_whole_game_at_the_typed_level()
     {
-        _session.Press("TapToStartButton");
-        _session.Host.TapKey(Key.F2);
-        _session.Host.RunFrames(1);
-        _session.Engine.Ui.Focus(_session.Engine.Scene.Find("DebugLevelInput")!.GetComponent<InputField>());
-        _session.Host.Type("3");
-        _session.Host.RunFrames(1);
+        var session = new GameSession(debugTools: true);
+        session.Press("TapToStartButton");
+        session.Host.TapKey(Key.F2);
+        session.Host.RunFrames(1);
+        session.Engine.Ui.Focus(session.Engine.Scene.Find("DebugLevelInput")!.GetComponent<InputField>());
+        session.Host.Type("3");
+        session.Host.RunFrames(1);
 
-        _session.Press("DebugLevelButton");
-        _session.Host.RunFrames(2);
+        session.Press("DebugLevelButton");
+        session.Host.RunFrames(2);
 
-        Assert.Equal(EGamestate.TapToStart, _session.State);
-        Assert.Equal(2, _session.Player.LevelNumber);
-        Assert.Equal(["LevelDesign2", "LevelDesign3"], _session.Game.Levels.Select(static l => l.Name));
-        Assert.Equal(LevelingCost.Workers.Count, _session.Game.Workers.Count);
-        _session.Press("TapToStartButton");
-        _session.Host.RunSeconds(1);
-        Assert.Empty(_session.Host.Log.Errors);
+        Assert.Equal(EGamestate.TapToStart, session.State);
+        Assert.Equal(2, session.Player.LevelNumber);
+        Assert.Equal(["LevelDesign2", "LevelDesign3"], session.Game.Levels.Select(static l => l.Name));
+        Assert.Equal(LevelingCost.Workers.Count, session.Game.Workers.Count);
+        session.Press("TapToStartButton");
+        session.Host.RunSeconds(1);
+        Assert.Empty(session.Host.Log.Errors);
     }
 
     private static bool IsUnder(Transform transform, Transform ancestor)

@@ -13,7 +13,7 @@ namespace Fenwold.Game.Tests.Playthrough;
 internal sealed class GameSession
 {
     public GameSession(IKeyValueStore? store = null, int scene = 0, ulong seed = 7, (int Width, int Height)? screen = null,
-        IAudioBackend? audio = null)
+        IAudioBackend? audio = null, bool debugTools = false)
     {
         Store = store ?? new MemoryStore();
         Host = new HeadlessHost(new EngineOptions { Store = Store, Seed = seed, Audio = audio });
@@ -23,7 +23,7 @@ internal sealed class GameSession
             Host.Engine.Screen.Height = size.Height;
         }
 
-        GameContent.Register(Host.Engine);
+        GameContent.Register(Host.Engine, debugTools);
         Host.Boot(scene);
     }
 

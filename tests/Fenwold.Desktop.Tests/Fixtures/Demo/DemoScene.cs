@@ -8,7 +8,7 @@ using Fenwold.Platform.Ui;
 namespace Fenwold.Desktop.Tests.Fixtures.Demo;
 
 /// <summary>A small scene with what the script player aims at: a main camera, a walker in its view, and a button whose
-/// presses count up in a label on a banner.</summary>
+/// presses count up in a label on a banner, and an input field.</summary>
 internal static class DemoScene
 {
     /// <summary>The name of the demo's button, for scripts.</summary>
@@ -16,6 +16,9 @@ internal static class DemoScene
 
     /// <summary>The name of the label that shows the count.</summary>
     public const string LabelName = "DemoLabel";
+
+    /// <summary>The name of the demo's input field.</summary>
+    public const string FieldName = "DemoField";
 
     /// <summary>Registers the demo as scene 0.</summary>
     public static void Register(Engine engine) => engine.Scenes.Register(0, Build);
@@ -44,6 +47,8 @@ internal static class DemoScene
         buttonObject.AddComponent<Image>().Sprite = Sprite.RoundedRectangle(ButtonName, Color4.FromHex("#5DBB3F"), 60);
         var button = buttonObject.AddComponent<Button>();
         Widget(engine, "Caption", buttonObject.Transform, Vector2.Zero, new Vector2(520, 180)).AddComponent<Text>().Value = "PRESS";
+
+        Widget(engine, FieldName, screen.Transform, new Vector2(0, 300), new Vector2(400, 120), top: true).AddComponent<InputField>();
 
         var counter = screen.AddComponent<DemoPressCounter>();
         counter.Label = label;
