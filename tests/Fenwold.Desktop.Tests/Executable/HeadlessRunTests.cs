@@ -22,6 +22,27 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("10", json.RootElement.GetProperty("hud").GetProperty("coins").GetString());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_with_debug_does_F2_open_the_level_jump_that_a_script_can_type_into(bool debug)
+    {
+        var data = Path.Combine(_folder, "data");
+        var report = Path.Combine(_folder, "r.json");
+        var log = Path.Combine(_folder, "log.txt");
+        var script = Path.Combine(_folder, "jump.txt");
+        File.WriteAllText(script, "0.3 key F2\n0.6 press DebugLevelInput\n0.9 type 3\n1.2 press DebugLevelButton\n2 quit\n");
+        string[] args = ["--headless", "--script", script, "--data-dir", data, "--report", report, "--log", log];
+
+        var run = FenwoldProcess.Run(debug ? [.. args, "--debug"] : args);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var saved = json.RootElement.GetProperty("store").TryGetProperty("saveKey", out var record) ? record.GetString()! : "{}";
+        Assert.Equal(debug, saved.Contains("\"LevelNumber\":2", StringComparison.Ordinal));
+        Assert.Equal(!debug, File.ReadAllText(log).Contains("'DebugLevelInput' is inactive", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_bad_option_exits_2_with_the_problem_and_the_usage()
     {
