@@ -43,7 +43,7 @@ internal sealed class UpgradeShop(Engine engine)
     {
         if (engine.Scene.Find(name)?.GetComponent<Button>() is not { IsClickable: true }
             || !price.SceneObject.ActiveInHierarchy
-            || !int.TryParse(price.Value.AsSpan().Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var shown)
+            || !TryReadPrice(price.Value, out var shown)
             || shown >= bestPrice)
         {
             return;
@@ -51,5 +51,32 @@ internal sealed class UpgradeShop(Engine engine)
 
         best = name;
         bestPrice = shown;
+    }
+
+    // Reads a price as shown: whole coins, or abbreviated from a thousand on ("1.2K", "12K", "1.0M"), taken at the
+    // least it can stand for, since the panel rounds down.
+    private static bool TryReadPrice(string text, out int price)
+    {
+        var shown = text.AsSpan().Trim();
+        var unit = shown.IsEmpty ? 1 : shown[^1] switch
+        {
+            'K' => 1_000,
+            'M' => 1_000_000,
+            'B' => 1_000_000_000,
+            _ => 1,
+        };
+        if (unit > 1)
+        {
+            shown = shown[..^1];
+        }
+
+        if (!decimal.TryParse(shown, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount) || (unit == 1 && amount != decimal.Truncate(amount)))
+        {
+            price = 0;
+            return false;
+        }
+
+        price = (int)Math.Min(int.MaxValue, amount * unit);
+        return true;
     }
 }

@@ -51,6 +51,9 @@ public sealed class AutoplayerTests
     [InlineData("", "4 ", "3 ", "", Power)]
     [InlineData("", "", "", "", null)]
     [InlineData("7 ", "4 ", "8 ", Speed + Workers + Power, null)]
+    [InlineData("1.0K ", "999 ", "1.1K ", "", Workers)]
+    [InlineData("2.2K ", "2.5K ", "2.5K ", "", Speed)]
+    [InlineData("12.4K ", "9.5K ", "", "", Workers)]
     public void Buys_the_cheapest_upgrade_that_is_enabled_and_shows_a_price(
         string speedPrice, string workerPrice, string powerPrice, string disabled, string? bought)
     {
