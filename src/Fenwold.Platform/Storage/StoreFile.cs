@@ -25,7 +25,7 @@ internal sealed class StoreFile
         {
             Directory.CreateDirectory(folder);
             var probe = MainPath + ".probe";
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (CreateForWriting(probe))
             {
             }
 
@@ -253,9 +253,15 @@ internal sealed class StoreFile
         }
     }
 
+    /// <summary>Creates or empties a file of the store's own; a FIFO in its place is refused, since opening it would wait for a reader.</summary>
+    private static FileStream CreateForWriting(string path) =>
+        FileKinds.Of(path) == FileKind.Fifo
+            ? throw new IOException($"{path} is a FIFO, not a file")
+            : new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+
     private void WriteTemporary(ReadOnlySpan<byte> utf8)
     {
-        using var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        using var stream = CreateForWriting(_temporary);
         stream.Write(utf8);
         stream.Flush(flushToDisk: true);
     }

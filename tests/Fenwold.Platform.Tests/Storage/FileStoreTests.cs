@@ -94,6 +94,7 @@ public sealed class FileStoreTests : IDisposable
     [Theory]
     [InlineData("a folder where the temporary goes")]
     [InlineData("a full disk")]
+    [InlineData("a FIFO where the temporary goes")]
     public void A_failing_save_is_said_once_thrown_by_flush_and_tried_again_until_it_succeeds(string cause)
     {
         var store = Open();
@@ -103,6 +104,10 @@ public sealed class FileStoreTests : IDisposable
         if (cause == "a full disk")
         {
             File.CreateSymbolicLink(temporary, "/dev/full");
+        }
+        else if (cause == "a FIFO where the temporary goes")
+        {
+            Fifo.Make(temporary);
         }
         else
         {
@@ -124,13 +129,13 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal("""{"coins":1}""", ReadMain());
 
         // Nothing changes once the cause is gone: the writer tries again by itself.
-        if (cause == "a full disk")
+        if (Directory.Exists(temporary))
         {
-            File.Delete(temporary);
+            Directory.Delete(temporary);
         }
         else
         {
-            Directory.Delete(temporary);
+            File.Delete(temporary);
         }
 
         Assert.True(SpinWait.SpinUntil(() => ReadMain() == """{"coins":200}""", TimeSpan.FromSeconds(30)), ReadMain());

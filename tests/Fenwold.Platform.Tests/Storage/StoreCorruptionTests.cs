@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Fenwold.Platform.Storage;
 using Fenwold.Platform.Tests.Storage.Fixtures;
@@ -126,7 +125,7 @@ public sealed class StoreCorruptionTests : IDisposable
         }
         else
         {
-            Run("mkfifo", main);
+            Fifo.Make(main);
         }
 
         WriteBackup(Backup.Readable);
@@ -193,13 +192,6 @@ public sealed class StoreCorruptionTests : IDisposable
     {
         Assert.Equal(backup == Backup.Readable ? ["coins", "name"] : [], store.Keys);
         Assert.Equal(backup == Backup.Readable ? 7 : 0, store.GetInt("coins"));
-    }
-
-    private static void Run(string program, string argument)
-    {
-        using var process = Process.Start(program, [argument]);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
     }
 
     private void WriteBackup(Backup backup)
