@@ -209,6 +209,12 @@ internal sealed class GameRun : IDisposable
             Engine.Log.Error($"The report {reportPath} could not be written ({ex.Message}).");
             return false;
         }
+        catch (Exception ex)
+        {
+            // A fault in one of the report's blocks must not keep the files from closing.
+            Engine.Log.Error($"The report {reportPath} could not be written: {ex}");
+            return false;
+        }
     }
 
     private void Close()
