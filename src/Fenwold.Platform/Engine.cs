@@ -48,7 +48,7 @@ public sealed class Engine
         Store = options.Store ?? new MemoryStore();
         Analytics = options.Analytics ?? new RecordingAnalytics();
         Haptics = options.Haptics ?? new RecordingHaptics();
-        Audio = new AudioService(options.Audio ?? new RecordingAudio(), Clock, Log, Content, options.Seed);
+        Audio = new AudioService(options.Audio ?? new SilentAudio(), Clock, Log, Content, options.Seed);
         Random = new Randomness(options.Seed);
         Lifecycle = new Lifecycle(this);
         Scene = new SceneGraph(this);

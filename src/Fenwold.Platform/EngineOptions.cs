@@ -16,7 +16,7 @@ public sealed class EngineOptions
     /// <summary>The haptics backend; defaults to a recording one.</summary>
     public IHaptics? Haptics { get; init; }
 
-    /// <summary>The sound backend; defaults to a recording one with no device.</summary>
+    /// <summary>The sound backend; defaults to a silent one with no device.</summary>
     public IAudioBackend? Audio { get; init; }
 
     /// <summary>Seed of the engine's randomness.</summary>

@@ -22,9 +22,6 @@ public sealed class RecordingAudio : IAudioBackend
     /// <summary>The music playing now, or null.</summary>
     public MusicTrack? Music { get; private set; }
 
-    /// <summary>How often the music was set, silences included.</summary>
-    public int MusicChanges { get; private set; }
-
     /// <inheritdoc/>
     public bool Open(IReadOnlyList<SoundCue> sounds, IReadOnlyList<MusicTrack> music)
     {
@@ -43,6 +40,5 @@ public sealed class RecordingAudio : IAudioBackend
     public void SetMusic(MusicTrack? track)
     {
         Music = track;
-        MusicChanges++;
     }
 }

@@ -152,7 +152,7 @@ public sealed class AudioMixerTests
         var engine = stage.Host.Engine;
         stage.Add(new SoundCue("Coin", [MixerStage.Blip(0.05f), MixerStage.Blip(0.05f)], volume: 0.1f, maxVoices: 2,
             pitchJitter: 0.02f, rise: new PitchRise(0.5f, [0f, 2f])));
-        var audio = new AudioService(new SilentBackend(), engine.Clock, engine.Log, engine.Content, 1) { EffectsOn = true };
+        var audio = new AudioService(new SilentAudio(), engine.Clock, engine.Log, engine.Content, 1) { EffectsOn = true };
         for (var i = 0; i < 20; i++)
         {
             // Each take renders on its first start.
@@ -172,21 +172,5 @@ public sealed class AudioMixerTests
 
         Assert.InRange(started, 100, 300);
         Assert.Equal(0, allocated);
-    }
-
-    // Keeps nothing, so what is counted is the mixer's own.
-    private sealed class SilentBackend : IAudioBackend
-    {
-        public bool HasDevice => false;
-
-        public bool Open(IReadOnlyList<SoundCue> sounds, IReadOnlyList<MusicTrack> music) => false;
-
-        public void Play(SoundCue sound, int variant, float volume, float pitch)
-        {
-        }
-
-        public void SetMusic(MusicTrack? track)
-        {
-        }
     }
 }

@@ -23,7 +23,7 @@ internal static class EffectSounds
             volume: 0.2f, maxVoices: 4, pitchJitter: 0.05f),
         new(GameSounds.Bale, [Wave(0.34f, Bale)], volume: 0.26f, maxVoices: 3, pitchJitter: 0.04f),
         new(GameSounds.Coin, [Wave(0.45f, Coin)], volume: 0.24f, maxVoices: 3,
-            rise: new PitchRise(0.6f, [0f, 2f, 4f, 7f, 9f])),
+            rise: new PitchRise(0.6f, [0f, 2f, 4f, 7f])),
         new(GameSounds.BuySpeed, [Wave(0.7f, BuySpeed)], volume: 0.32f),
         new(GameSounds.BuyWorker, [Wave(0.95f, BuyWorker)], volume: 0.32f),
         new(GameSounds.BuyPower, [Wave(0.85f, BuyPower)], volume: 0.32f),
