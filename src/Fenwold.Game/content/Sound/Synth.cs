@@ -185,10 +185,15 @@ internal readonly record struct Note(float Start, float Level, float Attack, flo
     public int Samples(int rate) => (int)((Attack + Decay * Synth.Tail) * rate);
 }
 
-/// <summary>A note's envelope read sample by sample: the rise, then a decay by one factor each sample.</summary>
+/// <summary>A note's envelope read sample by sample: the rise, then a decay by one factor each sample, and over the
+/// last few milliseconds a ramp down to silence, so even the faint end of a tail does not stop on a step.</summary>
 internal struct Envelope(Note note, int rate)
 {
+    private const float ReleaseSeconds = 0.005f;
+
     private readonly int _riseSamples = Math.Max(1, (int)(note.Attack * rate));
+    private readonly int _length = note.Samples(rate);
+    private readonly int _release = Math.Max(1, (int)(ReleaseSeconds * rate));
     private readonly float _fall = MathF.Exp(-1f / (note.Decay * rate));
     private int _index;
     private float _level = 1f;
@@ -196,12 +201,14 @@ internal struct Envelope(Note note, int rate)
     /// <summary>The envelope of the next sample.</summary>
     public float Next()
     {
-        if (_index < _riseSamples)
+        var index = _index++;
+        if (index < _riseSamples)
         {
-            return (float)++_index / _riseSamples;
+            return (float)(index + 1) / _riseSamples;
         }
 
         _level *= _fall;
-        return _level;
+        var left = _length - index;
+        return left < _release ? _level * Math.Max(0, left) / _release : _level;
     }
 }
