@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Fenwold.Platform.Physics;
 using Fenwold.Platform.Time;
 
@@ -12,6 +13,8 @@ namespace Fenwold.Platform.Scene;
 /// while active; <see cref="OnDeactivate"/> at every deactivation; <see cref="OnDestroyed"/> at the end of
 /// the frame in which the object was destroyed.
 /// </remarks>
+// The engine reads which hooks a class overrides (ComponentTypeInfo): trimming keeps the methods of every component for it.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

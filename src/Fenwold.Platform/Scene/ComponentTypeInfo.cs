@@ -1,14 +1,18 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Fenwold.Platform.Scene;
 
 /// <summary>What the engine needs to know of a component class, read once per class.</summary>
+/// <remarks>Trimming keeps the methods this reads: <see cref="Component"/> asks for them on every class derived from it.</remarks>
 internal sealed class ComponentTypeInfo
 {
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
-    private ComponentTypeInfo(Type type)
+    private ComponentTypeInfo([DynamicallyAccessedMembers(Methods)] Type type)
     {
         StartRank = type.GetCustomAttribute<StartRankAttribute>(inherit: true)?.Rank ?? 0;
         HasFrame = Overrides(type, nameof(Component.OnFrame));
@@ -21,8 +25,17 @@ internal sealed class ComponentTypeInfo
 
     public bool HasPhysicsStep { get; }
 
-    public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+    public static ComponentTypeInfo Of([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        // Not GetOrAdd with a factory: the factory's parameter would lose the annotation that keeps the methods.
+        if (Cache.TryGetValue(type, out var info))
+        {
+            return info;
+        }
 
-    private static bool Overrides(Type type, string method) =>
+        return Cache.GetOrAdd(type, new ComponentTypeInfo(type));
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

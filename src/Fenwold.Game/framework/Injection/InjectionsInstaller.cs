@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Fenwold.Platform.Scene;
 
 namespace Fenwold;
@@ -9,8 +7,6 @@ namespace Fenwold;
 [StartRank(100)]
 public sealed class InjectionsInstaller : Component
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByClass = new();
-
     /// <summary>Design assets injected after the root object's list.</summary>
     public object[] additionalInjections = [];
 
@@ -34,7 +30,7 @@ public sealed class InjectionsInstaller : Component
         ArgumentNullException.ThrowIfNull(injections);
         foreach (var system in systems)
         {
-            foreach (var field in InjectableFields(system.GetType()))
+            foreach (var field in InjectableFields.Of(system.GetType()))
             {
                 foreach (var entry in injections)
                 {
@@ -57,19 +53,6 @@ public sealed class InjectionsInstaller : Component
 
         Process(systems, injections);
     }
-
-    /// <summary>The instance fields a class declares (any access) and the non-private ones of its base classes.</summary>
-    internal static FieldInfo[] InjectableFields(Type type) => FieldsByClass.GetOrAdd(type, static t =>
-    {
-        const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var fields = new List<FieldInfo>(t.GetFields(Instance));
-        for (var baseType = t.BaseType; baseType is not null; baseType = baseType.BaseType)
-        {
-            fields.AddRange(baseType.GetFields(Instance).Where(static f => !f.IsPrivate));
-        }
-
-        return [.. fields];
-    });
 
     /// <inheritdoc/>
     protected override void OnStart() => Bootstrap.AddPreStartListener(Process);
