@@ -1,9 +1,13 @@
 #!/usr/bin/env bash
-# Installs the native packages the game window needs (X, GL, a TTF font, a virtual screen).
+# Installs the native packages the game window needs (X, GL, a TTF font, a virtual screen);
+# with --toolchain also what a native publish links with (clang, lld, zlib).
 # Safe to run again: it installs only what is missing.
 set -euo pipefail
 
 packages=(libgl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libegl1 libgl1-mesa-dri xvfb xauth fonts-dejavu-core)
+if [ "${1:-}" = "--toolchain" ]; then
+  packages+=(clang lld zlib1g-dev)
+fi
 missing=()
 for p in "${packages[@]}"; do
   if ! dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed"; then

@@ -29,6 +29,9 @@ internal sealed class SessionReport
     /// <summary>The window's frame times and drawing counts; null for a headless run.</summary>
     public FrameMeter? Render { get; set; }
 
+    /// <summary>Milliseconds from the process start to the end of the first drawn frame; null in a headless run.</summary>
+    public double? FirstFrameMs { get; set; }
+
     /// <summary>Writes the report for <paramref name="engine"/> to <paramref name="path"/> in one piece.</summary>
     /// <exception cref="IOException">The file cannot be written (the path is a folder, the disk is full); nothing is left behind.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
@@ -102,6 +105,13 @@ internal sealed class SessionReport
             json.WriteStartObject("audio");
             WriteAudio(json, engine, Audio?.Feed);
             json.WriteEndObject();
+
+            if (FirstFrameMs is { } firstFrame)
+            {
+                json.WriteStartObject("startup");
+                json.WriteNumber("firstFrameMs", Math.Round(firstFrame, 1));
+                json.WriteEndObject();
+            }
             json.WriteEndObject();
         }
     }
