@@ -53,7 +53,9 @@ internal static class RenderHarness
         engine.Screen.Height = Height;
         ShapeField.Build(engine, count);
         engine.Step(1f / 60f);
-        using var renderer = new SceneRenderer(engine);
+        using var fonts = new FontLibrary(engine.Log, cacheFolder: null);
+        fonts.WaitUntilLoaded();
+        using var renderer = new SceneRenderer(engine, fonts);
         using var bare = new BareScene(engine);
         Action game = () => RendererFrame(renderer);
         Action baseline = bare.Frame;
@@ -91,7 +93,9 @@ internal static class RenderHarness
         engine.Screen.Height = Height;
         GameContent.Register(engine);
         engine.LoadScene(0);
-        using var renderer = new SceneRenderer(engine);
+        using var fonts = new FontLibrary(engine.Log, cacheFolder: null);
+        fonts.WaitUntilLoaded();
+        using var renderer = new SceneRenderer(engine, fonts);
         var input = new RaylibInput();
         Action frame = () =>
         {

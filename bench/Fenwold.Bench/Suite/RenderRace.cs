@@ -28,7 +28,9 @@ internal sealed record RenderRace(double GameMs, double BareMs, int GameParts, i
         Raylib.InitWindow(FullCrew.Width, FullCrew.Height, "Fenwold suite: render race");
         try
         {
-            using var renderer = new SceneRenderer(crew.Engine);
+            using var fonts = new FontLibrary(crew.Engine.Log, cacheFolder: null);
+            fonts.WaitUntilLoaded();
+            using var renderer = new SceneRenderer(crew.Engine, fonts);
             using var bare = new BareScene(crew.Engine);
             Action game = () =>
             {

@@ -19,15 +19,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitPainter _painter;
     private readonly MeshPass _meshPass;
     private readonly ParticlePass _particlePass;
-    private readonly FontLibrary _fonts;
     private readonly BitmapCache _bitmaps;
     private readonly UiPass _ui;
     private readonly TextMeshPass _labels;
     private Camera? _camera;
     private bool _reportedNoCamera;
 
-    /// <summary>Loads what drawing needs for <paramref name="engine"/>.</summary>
-    public SceneRenderer(Engine engine)
+    /// <summary>Loads what drawing needs for <paramref name="engine"/>; text is drawn with <paramref name="fonts"/>, which the caller owns.</summary>
+    public SceneRenderer(Engine engine, FontLibrary fonts)
     {
         _engine = engine;
         _registry = RenderRegistry.Of(engine);
@@ -37,11 +36,10 @@ internal sealed class SceneRenderer : IDisposable
         _painter = new LitPainter(_meshes, _lit, Stats);
         _meshPass = new MeshPass(_painter);
         _particlePass = new ParticlePass(_painter);
-        _fonts = new FontLibrary(engine.Log);
         _bitmaps = new BitmapCache(engine.Log);
         var text = new TextPainter();
-        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps), text, _fonts));
-        _labels = new TextMeshPass(engine, text, _fonts);
+        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps), text, fonts));
+        _labels = new TextMeshPass(engine, text, fonts);
     }
 
     /// <summary>Mesh parts drawn in the last frame.</summary>
@@ -77,7 +75,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _bitmaps.Dispose();
-        _fonts.Dispose();
         _shadows.Dispose();
         _lit.Dispose();
         _meshes.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Fenwold.Desktop.Launch;
 using Fenwold.Desktop.Rendering;
 using Fenwold.Desktop.Scripting;
@@ -13,28 +14,35 @@ namespace Fenwold.Desktop.Window;
 /// --fixed-dt was given; a frame done early waits out the rest of its 60th of a second after it is timed, so the
 /// report's frame times are the work alone. The sound is fed once a frame, after it is presented, and muted while
 /// the window is minimised.
+/// Start-up draws the first frame as soon as the scene stands: the fonts are made while the window opens and come
+/// in a frame or two later (see <see cref="FontLibrary"/>), and the window's icon is painted after the first frame.
 /// </remarks>
 internal sealed class WindowLoop : IDisposable, IWindowSizer
 {
     private const float LongestFrame = 0.1f;
     private const double FrameBudget = 1.0 / 60;
 
+    /// <summary>The folder inside the data folder where the font atlases are kept between runs.</summary>
+    private const string FontCacheFolder = "cache";
+
     private readonly GameRun _run;
     private readonly LaunchOptions _options;
     private readonly RaylibInput _input = new();
     private readonly SceneRenderer _renderer;
     private readonly FrameCapture _capture;
+    private readonly FontLibrary _fonts;
     private readonly Action _drawFrame;
     private readonly FrameMeter _meter = new();
     private int _width;
     private int _height;
     private (int Width, int Height)? _askedSize;
 
-    private WindowLoop(GameRun run, LaunchOptions options)
+    private WindowLoop(GameRun run, LaunchOptions options, FontLibrary fonts)
     {
         _run = run;
         _options = options;
-        _renderer = new SceneRenderer(run.Engine);
+        _fonts = fonts;
+        _renderer = new SceneRenderer(run.Engine, fonts);
         _capture = new FrameCapture(run.Engine.Log);
         _drawFrame = DrawFrame;
         run.Report.Render = _meter;
@@ -43,6 +51,8 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     /// <summary>Opens the window and runs <paramref name="run"/> in it; returns the exit code.</summary>
     public static int Run(GameRun run, LaunchOptions options)
     {
+        // The glyph atlases are read or rasterised while the window opens; the loop takes them once they are ready.
+        var fonts = new FontLibrary(run.Engine.Log, Path.Combine(run.DataFolder, FontCacheFolder));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window opens hidden and within bounds, and shows once it is sized to what the screen can show.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
@@ -61,7 +71,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
             var screen = ScreenSize();
             Raylib.SetWindowMaxSize(screen.Width, screen.Height);
             ShowWithin(run, options, screen);
-            using var loop = new WindowLoop(run, options);
+            using var loop = new WindowLoop(run, options, fonts);
             loop.Loop();
             return 0;
         }
@@ -84,6 +94,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     {
         _capture.Dispose();
         _renderer.Dispose();
+        _fonts.Dispose();
     }
 
     private void Loop()
@@ -118,12 +129,25 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
             _input.Fill(engine.Input);
             _run.Step(frameTime);
             Present();
+            var first = _run.Report.FirstFrameMs is null;
+            if (first)
+            {
+                _run.Report.FirstFrameMs = MillisecondsSinceProcessStart();
+            }
+
             _run.Audio.Update(Raylib.IsWindowMinimized(), Raylib.GetTime());
             var spent = _meter.End(_renderer.Stats);
             if (spent < FrameBudget)
             {
                 Raylib.WaitTime(FrameBudget - spent);
             }
+
+            if (first)
+            {
+                AfterFirstFrame();
+            }
+
+            _fonts.Poll();
         }
 
         if (_options.ScreenshotPath is { } last)
@@ -160,6 +184,14 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
+
+    private static double MillisecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    private void AfterFirstFrame() => WindowIcon.Apply(_run.Engine);
 
     private void ReadSize()
     {

@@ -40,7 +40,7 @@ internal static class ArtCatalogue
             BoardSprites.Cross, BoardSprites.Scream, BoardSprites.Work,
             UiSprites.Panel, UiSprites.Pill, UiSprites.PricePill, UiSprites.SpeedButton, UiSprites.WorkerButton,
             UiSprites.PowerButton, UiSprites.SmallRound, UiSprites.WideGreen, UiSprites.WideGrey, UiSprites.Card,
-            UiSprites.Ribbon, UiSprites.Field, UiSprites.Glow, UiSprites.Backdrop,
+            UiSprites.Ribbon, UiSprites.Field, UiSprites.Glow, UiSprites.Backdrop, GameIcon.Sprite,
         ];
         foreach (var sprite in sprites)
         {
