@@ -2,13 +2,21 @@ using Fenwold.Platform.Services;
 
 namespace Fenwold.Desktop.Backends;
 
-/// <summary>Echoes the debug log to the terminal: info lines to the output, errors to the error stream.</summary>
-internal sealed class ConsoleLogSink : ILogSink
+/// <summary>Echoes the debug log to the terminal: errors to the error stream, and with <paramref name="verbose"/> the
+/// info lines (the game's debug lines) to the output as well.</summary>
+/// <remarks>A player's console shows only what went wrong; the --log file always has every line.</remarks>
+internal sealed class ConsoleLogSink(bool verbose) : ILogSink
 {
     /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
-        var writer = level == LogLevel.Error ? Console.Error : Console.Out;
-        writer.WriteLine(LogLine.Format(level, message));
+        if (level == LogLevel.Error)
+        {
+            Console.Error.WriteLine(LogLine.Format(level, message));
+        }
+        else if (verbose)
+        {
+            Console.Out.WriteLine(LogLine.Format(level, message));
+        }
     }
 }

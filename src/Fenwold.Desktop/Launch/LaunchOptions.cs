@@ -32,6 +32,9 @@ internal sealed record LaunchOptions
     /// <summary>Where the debug log is written, one line each.</summary>
     public string? LogPath { get; init; }
 
+    /// <summary>Whether the console shows the debug lines too, not only errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Where the last frame is saved (window only).</summary>
     public string? ScreenshotPath { get; init; }
 

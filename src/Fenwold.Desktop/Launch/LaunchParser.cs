@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
@@ -40,6 +41,7 @@ internal static class LaunchParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the store and the analytics file.", HelpName = "DIR", CustomParser = PathOf };
         var script = new Option<string?>("--script") { Description = "Play a session script.", HelpName = "FILE", CustomParser = PathOf };
         var log = new Option<string?>("--log") { Description = "Write the debug log, one line each.", HelpName = "FILE", CustomParser = PathOf };
+        var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the console too, not only warnings and errors." };
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Save the last frame as PNG (window only).", HelpName = "FILE", CustomParser = PathOf,
@@ -74,14 +76,24 @@ internal static class LaunchParser
 
         var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.")
         {
-            headless, frames, seconds, fixedDt, seed, dataDir, script, log, screenshot, report, size, scene, autoplay, storm, debug,
+            size, dataDir, log, verbose, headless, frames, seconds, fixedDt, seed, script, report, screenshot, scene, autoplay, storm, debug,
         };
+        var help = root.Options.OfType<HelpOption>().Single();
+        var version = root.Options.OfType<VersionOption>().Single();
+        help.Action = new PlayerHelp(
+            [size, dataDir, log, verbose, help, version],
+            [headless, frames, seconds, fixedDt, seed, script, report, screenshot, scene, autoplay, storm, debug]);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            // The parser prints each mistake and then the usage; a usage error always ends with code 2.
-            result.Invoke(new InvocationConfiguration { Output = error, Error = error });
+            // Each mistake, then the usage and where the whole help is; a usage error always ends with code 2.
+            foreach (var mistake in result.Errors)
+            {
+                error.WriteLine($"fenwold: {mistake.Message}");
+            }
+
+            error.WriteLine($"{PlayerHelp.Usage} (fenwold --help lists the keys and options)");
             return new LaunchRequest(null, UsageExitCode);
         }
 
@@ -104,6 +116,7 @@ internal static class LaunchParser
             DataDirectory = result.GetValue(dataDir),
             ScriptPath = result.GetValue(script),
             LogPath = result.GetValue(log),
+            Verbose = result.GetValue(verbose),
             ScreenshotPath = result.GetValue(screenshot),
             ReportPath = result.GetValue(report),
             Width = sizeValue.Width,

@@ -70,7 +70,7 @@ internal sealed class GameRun : IDisposable
         haptics.Log = engine.Log;
         Audio.Log = engine.Log;
         Report.Audio = Audio;
-        engine.Log.AddSink(new ConsoleLogSink());
+        engine.Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (options.LogPath is { } logPath)
         {
             _logFile = new FileLogSink(logPath, engine.Log.Error);

@@ -43,6 +43,27 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(!debug, File.ReadAllText(log).Contains("'DebugLevelInput' is inactive", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_lines_go_to_the_log_file_and_to_the_console_only_when_verbose(bool verbose)
+    {
+        var log = Path.Combine(_folder, "log.txt");
+        string[] args = ["--headless", "--frames", "5", "--data-dir", Path.Combine(_folder, "data"), "--log", log];
+
+        var run = FenwoldProcess.Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        const string DebugLine = "State changed to TapToStart!";
+        Assert.Contains(DebugLine, File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.Equal(verbose, run.Output.Contains(DebugLine, StringComparison.Ordinal));
+        Assert.Equal(string.Empty, run.Error);
+        if (!verbose)
+        {
+            Assert.Equal(string.Empty, run.Output);
+        }
+    }
+
     [Fact]
     public void A_bad_option_exits_2_with_the_problem_and_the_usage()
     {

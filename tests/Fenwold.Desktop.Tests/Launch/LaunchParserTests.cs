@@ -72,7 +72,7 @@ public sealed class LaunchParserTests
     }
 
     [Fact]
-    public void Help_prints_the_options_and_runs_nothing()
+    public void Help_speaks_to_players_first_and_puts_the_tools_options_under_their_own_heading()
     {
         var output = new StringWriter();
 
@@ -80,9 +80,35 @@ public sealed class LaunchParserTests
 
         Assert.Null(request.Options);
         Assert.Equal(0, request.ExitCode);
-        Assert.Contains("--headless", output.ToString(), StringComparison.Ordinal);
-        Assert.Contains("--screenshot", output.ToString(), StringComparison.Ordinal);
+        var text = output.ToString();
+        int At(string part)
+        {
+            var index = text.IndexOf(part, StringComparison.Ordinal);
+            Assert.True(index >= 0, $"help lacks '{part}':\n{text}");
+            return index;
+        }
+
+        Assert.True(At("idle farming game") < At("Keys:"));
+        Assert.True(At("Keys:") < At("Progress is saved") && At("Progress is saved") < At("Options:"));
+        foreach (var key in new[] { "F11", "Esc", "H ", "M ", "1, 2, 3" })
+        {
+            Assert.InRange(At("  " + key), At("Keys:"), At("Options:"));
+        }
+
+        var tools = At("For tools and tests:");
+        Assert.InRange(At("--verbose"), At("Options:"), tools);
+        Assert.InRange(At("  --data-dir DIR"), At("Options:"), tools);
+        foreach (var option in new[] { "--storm", "--fixed-dt", "--script", "--report", "--headless", "--screenshot" })
+        {
+            Assert.True(At(option) > tools, $"{option} is not under the tools' heading");
+        }
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--verbose" }, true)]
+    public void Verbose_is_off_unless_asked_for(string[] args, bool verbose) =>
+        Assert.Equal(verbose, Assert.IsType<LaunchOptions>(Parse(args).Options).Verbose);
 
     private static LaunchRequest Parse(params string[] args) => LaunchParser.Parse(args, TextWriter.Null, TextWriter.Null);
 }
