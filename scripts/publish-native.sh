@@ -12,7 +12,7 @@ publish() { # project, output folder
   dotnet publish "$1" -c Release -r linux-x64 -p:PublishAot=true -o "$2" -nologo -v quiet
   # The native debug symbols are kept apart: players do not need them, a crash report might.
   mkdir -p artifacts/symbols
-  find "$2" -maxdepth 1 -name '*.dbg' -exec mv -f {} artifacts/symbols/ \;
+  find "$2" -maxdepth 1 \( -name '*.dbg' -o -name '*.pdb' \) -exec mv -f {} artifacts/symbols/ \;
 }
 
 publish src/Fenwold.Desktop artifacts/native

@@ -6,19 +6,18 @@ namespace Fenwold.Bench.Suite;
 /// <summary>The suite's commands: "suite" prints the table of the game's headline figures; "soak [levels]" autoplays
 /// that many levels (100) and prints each level start; "storm [seconds] [per second]" runs random input over
 /// autoplay (an hour, 25 a second); "pacing [seconds]" autoplays from a fresh store until every upgrade is at its
-/// highest level (at most four hours of game time) and prints the progression level by level; "bare-window" is the
-/// raylib baseline the start-up race times.</summary>
+/// highest level (at most four hours of game time) and prints the progression level by level.</summary>
 /// <remarks>
 /// Run with: dotnet run -c Release --project bench/Fenwold.Bench -- suite. The window parts (start-up and render
-/// races) need a display: run the whole command under xvfb-run -a; without one they are left out and said so.
+/// races) need a display: run the whole command under xvfb-run -a; without one they are left out and said so. The
+/// start-up race publishes the native builds (scripts/publish-native.sh --bare) when they are missing.
 /// </remarks>
 internal static class SuiteCommand
 {
     /// <summary>The words this class answers.</summary>
-    public static readonly string[] Words = ["suite", "soak", "storm", "pacing", "bare-window"];
+    public static readonly string[] Words = ["suite", "soak", "storm", "pacing"];
 
     private const double SimulatedSeconds = 600;
-    private const int StartupRounds = 5;
 
     /// <summary>Runs the command <paramref name="args"/>[0]; returns the exit code.</summary>
     public static int Run(string[] args) => args[0] switch
@@ -26,7 +25,6 @@ internal static class SuiteCommand
         "soak" => Soak(Number(args, 1, 100)),
         "storm" => Storm(Number(args, 1, 3600), Number(args, 2, 25)),
         "pacing" => Pacing(Number(args, 1, 4 * 3600)),
-        "bare-window" => BareWindow.Run(),
         _ => Table(),
     };
 
@@ -49,8 +47,15 @@ internal static class SuiteCommand
         if (window)
         {
             var render = RenderRace.Measure(crew);
-            var (game, bare) = StartupRace();
-            Row("process start to first frame", $"{game:0} ms", $"{bare:0} ms bare raylib window", $"{game / bare:0.00}");
+            var startup = StartupRace.Measure();
+            Row("process start to first frame, dotnet", $"{startup.Game:0} ms", $"{startup.Bare:0} ms bare raylib window, dotnet", $"{startup.Game / startup.Bare:0.00}");
+            if (startup is { NativeGame: { } nativeGame, NativeBare: { } nativeBare })
+            {
+                Row("process start to first frame, native build", $"{nativeGame:0} ms", $"{nativeBare:0} ms bare raylib window, native", $"{nativeGame / nativeBare:0.00}");
+                Row("process start to first frame, native build", $"{nativeGame:0} ms", $"{startup.Bare:0} ms bare raylib window, dotnet", $"{nativeGame / startup.Bare:0.00}");
+                Row("process start to first frame, native build", $"{nativeGame:0} ms", $"{startup.Game:0} ms the game with dotnet", $"{nativeGame / startup.Game:0.00}");
+            }
+
             Row($"render frame, crew of 30 ({render.Workers} on the plot)", $"{render.GameMs:0.000} ms ({render.GameParts} parts)", $"{render.BareMs:0.000} ms bare loop ({render.BareParts} parts)", $"{render.GameMs / render.BareMs:0.00}");
         }
         else
@@ -61,28 +66,6 @@ internal static class SuiteCommand
 
         Row("peak memory, headless crew of 30", $"{memory.PeakWorkingSetBytes / 1048576.0:0.0} MB", $"{memory.Wall.TotalSeconds:0.0} s run", memory.ExitCode == 0 ? "-" : $"exit {memory.ExitCode}");
         return 0;
-    }
-
-    private static (double Game, double Bare) StartupRace()
-    {
-        var data = Directory.CreateTempSubdirectory("fenwold-startup-").FullName;
-        try
-        {
-            var bench = typeof(SuiteCommand).Assembly.Location;
-            var game = new List<double>();
-            var bare = new List<double>();
-            for (var round = 0; round < StartupRounds; round++)
-            {
-                game.Add(ChildGame.Time("dotnet", [ChildGame.Dll, "--frames", "1", "--data-dir", data]).TotalMilliseconds);
-                bare.Add(ChildGame.Time("dotnet", [bench, "bare-window"]).TotalMilliseconds);
-            }
-
-            return (Timing.Median(game), Timing.Median(bare));
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
     }
 
     private static int Soak(int levels)
