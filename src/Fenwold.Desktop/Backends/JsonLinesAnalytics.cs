@@ -7,8 +7,9 @@ namespace Fenwold.Desktop.Backends;
 /// <summary>Appends each analytics event as one JSON line (event, level, time) to a file.</summary>
 /// <remarks>
 /// The time is the moment of the event in UTC, ISO 8601. Each line reaches the file in one write. Analytics never hold
-/// the game up: a file that cannot be opened or written (a folder, a dangling link, a full disk) is reported in one
-/// error line, and the run goes on without analytics.
+/// the game up: the file is opened by <see cref="Open"/>, which the host calls once the first frame is up (events
+/// before that wait in memory and are written then, in order), and a file that cannot be opened or written (a folder,
+/// a dangling link, a full disk) is reported in one error line, and the run goes on without analytics.
 /// </remarks>
 internal sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
@@ -20,9 +21,11 @@ internal sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly Action<string> _reportError;
     private readonly ArrayBufferWriter<byte> _line = new(128);
     private readonly Utf8JsonWriter _json;
+    private readonly List<(ProgressionEvent Kind, int Level, DateTimeOffset When)> _waiting = [];
     private FileStream? _file;
+    private bool _opened;
 
-    /// <summary>Opens (or creates) the file at <paramref name="path"/> for appending.</summary>
+    /// <summary>Will append to the file at <paramref name="path"/> (made when missing) once <see cref="Open"/> is called.</summary>
     /// <param name="path">The analytics file.</param>
     /// <param name="time">Gives each event's time.</param>
     /// <param name="reportError">Takes the one line that says the file cannot be used.</param>
@@ -32,18 +35,57 @@ internal sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         _time = time;
         _reportError = reportError;
         _json = new Utf8JsonWriter(_line);
+    }
+
+    /// <inheritdoc/>
+    public void Progression(ProgressionEvent kind, int level)
+    {
+        if (_opened)
+        {
+            Write(kind, level, _time.GetUtcNow());
+        }
+        else
+        {
+            _waiting.Add((kind, level, _time.GetUtcNow()));
+        }
+    }
+
+    /// <summary>Opens the file for appending and writes the events that waited; later calls do nothing.</summary>
+    public void Open()
+    {
+        if (_opened)
+        {
+            return;
+        }
+
+        _opened = true;
         try
         {
-            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            _file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Fail(ex);
         }
+
+        foreach (var (kind, level, when) in _waiting)
+        {
+            Write(kind, level, when);
+        }
+
+        _waiting.Clear();
     }
 
     /// <inheritdoc/>
-    public void Progression(ProgressionEvent kind, int level)
+    public void Dispose()
+    {
+        Open();
+        _json.Dispose();
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private void Write(ProgressionEvent kind, int level, DateTimeOffset when)
     {
         if (_file is not { } file)
         {
@@ -55,7 +97,7 @@ internal sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         _json.WriteStartObject();
         _json.WriteString("event", kind == ProgressionEvent.Start ? "level_start" : "level_complete");
         _json.WriteNumber("level", level);
-        _json.WriteString("time", _time.GetUtcNow());
+        _json.WriteString("time", when);
         _json.WriteEndObject();
         _json.Flush();
         _line.GetSpan(1)[0] = (byte)'\n';
@@ -68,14 +110,6 @@ internal sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         {
             Fail(ex);
         }
-    }
-
-    /// <inheritdoc/>
-    public void Dispose()
-    {
-        _json.Dispose();
-        _file?.Dispose();
-        _file = null;
     }
 
     private void Fail(Exception ex)

@@ -136,6 +136,10 @@ internal sealed class GameRun : IDisposable
         Engine.LoadScene(_options.SceneIndex);
     }
 
+    /// <summary>Does what start-up put off until the first frame was up: opens the analytics file (the events of the
+    /// first frame waited in memory). The window calls it once the first frame is drawn, headless after the first step.</summary>
+    public void AfterFirstFrame() => _analytics.Open();
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; the host has begun the input frame and filled its real input.</summary>
     public void Step(float deltaTime)
     {

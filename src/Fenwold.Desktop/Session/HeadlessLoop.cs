@@ -15,11 +15,17 @@ internal static class HeadlessLoop
 
         run.Start(capture: null);
         var input = run.Engine.Input;
+        var first = true;
         while (run.Stop.Reason is null)
         {
             input.BeginFrame();
             input.SetTouchCount(0);
             run.Step(options.FixedFrameTime);
+            if (first)
+            {
+                first = false;
+                run.AfterFirstFrame();
+            }
         }
 
         return 0;

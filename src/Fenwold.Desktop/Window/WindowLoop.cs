@@ -191,7 +191,11 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
-    private void AfterFirstFrame() => WindowIcon.Apply(_run.Engine);
+    private void AfterFirstFrame()
+    {
+        WindowIcon.Apply(_run.Engine);
+        _run.AfterFirstFrame();
+    }
 
     private void ReadSize()
     {
@@ -205,6 +209,8 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     {
         if (_capture.HasRequests)
         {
+            // A screenshot records the game as it looks, text included, even when taken while the fonts still come in.
+            _fonts.WaitUntilLoaded();
             _capture.CaptureFrame(_width, _height, _drawFrame);
             return;
         }

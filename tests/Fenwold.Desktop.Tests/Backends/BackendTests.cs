@@ -18,6 +18,9 @@ public sealed class BackendTests : IDisposable
         using (var analytics = new JsonLinesAnalytics(path, clock, static message => Assert.Fail(message)))
         {
             analytics.Progression(ProgressionEvent.Complete, 1);
+            Assert.Single(File.ReadAllLines(path));
+            analytics.Open();
+            Assert.Equal(2, File.ReadAllLines(path).Length);
             clock.Now += TimeSpan.FromSeconds(2);
             analytics.Progression(ProgressionEvent.Start, 2);
         }
@@ -72,6 +75,7 @@ public sealed class BackendTests : IDisposable
         using (var analytics = new JsonLinesAnalytics(path, TimeProvider.System, errors.Add))
         {
             analytics.Progression(ProgressionEvent.Start, 1);
+            analytics.Open();
             analytics.Progression(ProgressionEvent.Complete, 1);
         }
 

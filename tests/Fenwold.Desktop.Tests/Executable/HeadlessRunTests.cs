@@ -20,6 +20,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("TapToStart", json.RootElement.GetProperty("state").GetString());
         Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty("store").ValueKind);
         Assert.Equal("10", json.RootElement.GetProperty("hud").GetProperty("coins").GetString());
+        Assert.False(json.RootElement.TryGetProperty("startup", out _), "a headless run draws no frame");
     }
 
     [Theory]

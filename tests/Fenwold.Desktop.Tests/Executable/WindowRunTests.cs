@@ -15,6 +15,16 @@ public sealed class WindowRunTests(WindowSession session) : IClassFixture<Window
     }
 
     [WindowFact]
+    public void The_report_tells_when_the_first_frame_was_drawn_and_the_fonts_are_kept_for_the_next_start()
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(session.ReportPath));
+        var firstFrame = json.RootElement.GetProperty("startup").GetProperty("firstFrameMs").GetDouble();
+        Assert.InRange(firstFrame, 1, TimeSpan.FromSeconds(90).TotalMilliseconds);
+        var cache = Path.Combine(session.Folder, "data", "cache");
+        Assert.Equal(["DejaVuSans-96.atlas", "DejaVuSans-Bold-96.atlas"], Directory.GetFiles(cache).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [WindowFact]
     public void Scripted_presses_start_the_game_and_buy_a_worker()
     {
         using var json = JsonDocument.Parse(File.ReadAllText(session.ReportPath));
