@@ -7,7 +7,7 @@ cd "$(dirname "$0")/.."
 levels=${1:-3}
 
 bash scripts/publish-native.sh
-dotnet build src/Fenwold.Desktop -c Release -nologo -v quiet
+dotnet build src/Fenwold.Desktop -c Release -nologo -v quiet >/dev/null
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT

@@ -105,7 +105,7 @@ internal sealed unsafe class FontAtlas
         }
 
         Raylib.GenTextureMipmaps(&texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         var count = Glyphs.Length;
         var places = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
