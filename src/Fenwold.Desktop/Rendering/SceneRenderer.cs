@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Fenwold.Desktop.Rendering;
 
 /// <summary>Draws an engine's frame: sky, lit meshes, contact shadows, particles, see-through shapes, world boards and labels, then the screen interface.</summary>
-/// <remarks>Needs an open window; everything it loads (meshes, shaders, fonts, pictures) lives until it is disposed.</remarks>
+/// <remarks>Needs an open window; everything it loads (meshes, shaders, pictures) lives until it is disposed.</remarks>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly Engine _engine;
