@@ -132,13 +132,17 @@ internal sealed class GameRun : IDisposable
         }
 
         Engine.Log.Info($"{GameInfo.Title}: scene {_options.SceneIndex}, seed {_options.Seed}, data in {DataFolder}");
-        Engine.Audio.Open();
         Engine.LoadScene(_options.SceneIndex);
     }
 
-    /// <summary>Does what start-up put off until the first frame was up: opens the analytics file (the events of the
-    /// first frame waited in memory). The window calls it once the first frame is drawn, headless after the first step.</summary>
-    public void AfterFirstFrame() => _analytics.Open();
+    /// <summary>Does what start-up put off until the first frame was up: opens the audio device (music asked for
+    /// before starts then) and the analytics file (the first frame's events waited in memory). The window calls it once
+    /// the first frame is drawn, headless after the first step.</summary>
+    public void AfterFirstFrame()
+    {
+        Engine.Audio.Open();
+        _analytics.Open();
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; the host has begun the input frame and filled its real input.</summary>
     public void Step(float deltaTime)

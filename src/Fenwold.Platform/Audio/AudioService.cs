@@ -71,7 +71,7 @@ public sealed class AudioService
     public IReadOnlyDictionary<string, int> Played => _played;
 
     /// <summary>Opens the device with every registered sound and track; says so in one info line when there is none.</summary>
-    /// <remarks>The host calls it once, before the first frame; later calls do nothing.</remarks>
+    /// <remarks>The host calls it once, as soon as the first frame is up; later calls do nothing.</remarks>
     public void Open()
     {
         if (_opened)
@@ -89,9 +89,8 @@ public sealed class AudioService
             _log.Info("No audio device: the game runs silent.");
         }
 
-        // Music asked for before the device was there starts now.
-        _sounding = null;
-        RefreshMusic();
+        // Music asked for before the device was there starts now; it was counted when it was asked for.
+        _backend.SetMusic(_sounding);
     }
 
     /// <summary>Starts the effect <paramref name="name"/> (content "Sounds/<paramref name="name"/>"), if the rules let it.</summary>
