@@ -73,6 +73,9 @@ public sealed class LaunchFaultTests
             WhileRunning: static (run, first) =>
             {
                 Assert.True(LogFile.WaitFor(run.LogPath, "State changed to TapToStart!", Patience), "the first game did not start");
+
+                // The analytics file opens once the first frame is done; from then on the waiting game writes nothing.
+                Assert.True(LogFile.WaitFor(Path.Combine(run.DataDir, "analytics.jsonl"), "level_start", Patience), "the first game wrote no analytics");
                 var before = Snapshot(run.DataDir);
 
                 var second = FenwoldProcess.Run(["--headless", "--frames", "5", "--data-dir", run.DataDir, "--log", run.Beside("second.txt")]);
