@@ -120,6 +120,28 @@ public sealed class WorkerMovementTests
         AssertNear(origin, worker.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(Buffs.Speed)]
+    [InlineData(Buffs.Power)]
+    public void A_worker_configured_again_in_the_middle_of_an_upgrade_wave_comes_to_rest_at_its_own_scale(Buffs buff)
+    {
+        var world = new HarvestWorld().Plot(2).WithWorkers(1).Boot();
+        var worker = world.Spawn(0);
+        var saw = worker.GetComponent<WorkerDamage>()!.saw;
+        var (body, scythe) = (worker.Transform.LocalScale, saw.LocalScale);
+
+        var stats = world.Engine.Signals.Get<UpdateStatsSignal>();
+        stats.Dispatch(buff);
+        world.Host.RunSeconds(0.1);
+        worker.SetDataConfig(world.Game, world.Config, world.Player);
+        world.Host.RunSeconds(1);
+        stats.Dispatch(buff);
+        world.Host.RunSeconds(1);
+
+        AssertNear(body, worker.Transform.LocalScale);
+        AssertNear(scythe, saw.LocalScale);
+    }
+
     [Fact]
     public void A_break_stops_the_worker_and_its_end_sends_it_on_at_the_speed_bought_meanwhile()
     {

@@ -48,7 +48,7 @@ public sealed class WorkerDamage : Component
     private float damage;
     private Routine? hitting;
     private ParticleEffect? splashParticle;
-    private Vector3 originScale;
+    private Vector3? originScale;
     private Sequence ScaleWave;
     private Action<Buffs>? _onUpdateStats;
 
@@ -68,7 +68,10 @@ public sealed class WorkerDamage : Component
     public void Init()
     {
         _vibrationManager = Engine.Scene.FindComponent<VibrationManager>();
-        originScale = saw.LocalScale;
+        // As for the worker's body: the scythe's rest scale is the first one, and a cut-short pulse leaves it at rest.
+        var rest = originScale ??= saw.LocalScale;
+        ScaleWave.Kill();
+        saw.LocalScale = rest;
         workerMovement = GetComponent<WorkerMovement>() ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerMovement)}.");
         grass = workerMovement.GetCotext().GetState().GetGrassHp();
         splashparent = Engine.Scene.FindWithTag(SplashAreaTag)?.Transform;
@@ -176,9 +179,10 @@ public sealed class WorkerDamage : Component
 
         ScaleWave.Kill();
         var tweens = Engine.Tweens;
+        var rest = originScale ??= saw.LocalScale;
         ScaleWave = tweens.Sequence()
-            .Append(tweens.Scale(saw, originScale * powerBuffScale, 0.05f))
-            .Append(tweens.Scale(saw, originScale, 0.5f));
+            .Append(tweens.Scale(saw, rest * powerBuffScale, 0.05f))
+            .Append(tweens.Scale(saw, rest, 0.5f));
         SetDamage();
         powerUpBuy?.Play();
     }

@@ -45,7 +45,7 @@ public sealed class WorkerMovement : Component
     private Routine? hitFence;
     private Routine? lookingForTarget;
     private float speed;
-    private Vector3 originScale;
+    private Vector3? originScale;
     private Sequence ScaleWave;
     private WorkersUIComponent? _workersUIComponent;
     private Action<Buffs>? _onUpdateStats;
@@ -80,7 +80,11 @@ public sealed class WorkerMovement : Component
         PlayerData = playerData;
         GameConfig = config;
         gameData = data;
-        originScale = Transform.LocalScale;
+        // The rest scale is the one of the first configuration: read later, it could catch a wave half way. A wave cut
+        // short by the level's end leaves the worker at rest for the next one.
+        var rest = originScale ??= Transform.LocalScale;
+        ScaleWave.Kill();
+        Transform.LocalScale = rest;
         context = new Context(new FindingGrass(data, null, Transform));
         target = context.DoAction();
         var damage = GetComponent<WorkerDamage>() ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerDamage)}.");
@@ -240,9 +244,10 @@ public sealed class WorkerMovement : Component
 
         ScaleWave.Kill();
         var tweens = Engine.Tweens;
+        var rest = originScale ??= Transform.LocalScale;
         ScaleWave = tweens.Sequence()
-            .Append(tweens.Scale(Transform, originScale * speedBuffScale, 0.05f))
-            .Append(tweens.Scale(Transform, originScale, 0.5f));
+            .Append(tweens.Scale(Transform, rest * speedBuffScale, 0.05f))
+            .Append(tweens.Scale(Transform, rest, 0.5f));
         SetSpeed();
         speedBuff?.Play();
     }
