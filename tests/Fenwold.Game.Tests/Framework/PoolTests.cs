@@ -113,6 +113,38 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Asking_for_a_component_the_pool_does_not_cache_is_one_error_line_and_hands_out_nothing()
+    {
+        var template = Marker("uncached");
+        PoolingSystem.Init(_host.Engine, [new Pool { template = template, capacity = 2, cachedComponents = [typeof(MarkerComponent)] }], 0);
+
+        Assert.False(PoolingSystem.GetComponent(template, out MarkerComponent? marker, out OtherComponent? other));
+
+        Assert.Null(marker);
+        Assert.Null(other);
+        Assert.Single(_host.Log.Errors);
+        Assert.Contains(nameof(OtherComponent), _host.Log.Errors.Single(), StringComparison.Ordinal);
+        Assert.Equal((2, 0), (PoolingSystem.IdleCount(template), PoolingSystem.BusyCount(template)));
+    }
+
+    [Fact]
+    public void The_handed_out_copies_of_a_surviving_pool_survive_a_scene_load_too()
+    {
+        var kept = Marker("kept across");
+        PoolingSystem.InitPool(_host.Engine, kept, 3, true, 0);
+        var out1 = PoolingSystem.GetObject(kept)!;
+        var out2 = PoolingSystem.GetObject(kept)!;
+
+        _host.Engine.LoadScene(0);
+        _host.RunFrames(1);
+
+        Assert.True(out1.IsAlive && out2.IsAlive, "The copies handed out were destroyed with the scene.");
+        PoolingSystem.PoolEverything(kept);
+        Assert.Equal(3, PoolingSystem.IdleCount(kept));
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
     public void Clearing_keeps_surviving_pools_with_every_copy_back_and_forgets_the_others()
     {
         var kept = Marker("kept");
@@ -134,4 +166,6 @@ public sealed class PoolTests
     }
 
     private sealed class MarkerComponent : Component;
+
+    private sealed class OtherComponent : Component;
 }

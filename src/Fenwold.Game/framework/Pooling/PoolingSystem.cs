@@ -5,7 +5,8 @@ using Fenwold.Platform.Scene;
 namespace Fenwold;
 
 /// <summary>Object pools keyed by template name: copies made in advance, handed out and taken back, first in first out.</summary>
-/// <remarks>A breach of the caller rules (an unknown template, a copy not handed out) is an error line and changes nothing.</remarks>
+/// <remarks>A breach of the caller rules (an unknown template, a copy not handed out, a component the pool does not
+/// cache) is an error line and changes nothing. The copies of a surviving pool survive scene loads even while handed out.</remarks>
 public static class PoolingSystem
 {
     private static readonly Dictionary<string, IPoolData> dataDictionary = [];
@@ -63,27 +64,30 @@ public static class PoolingSystem
     public static SceneObject? GetObject(Template template) => GetData(template)?.gameObject;
 
     /// <summary>Takes one copy and hands back its cached component of type <typeparamref name="T1"/>.</summary>
+    /// <remarks>A type the pool does not cache is an error line, and no copy is taken.</remarks>
     public static bool GetComponent<T1>(Template template, out T1? c1) where T1 : Component
     {
-        var data = GetData(template);
+        var data = Caches<T1>(template) ? GetData(template) : null;
         c1 = Cached<T1>(data);
         return data is not null;
     }
 
     /// <summary>Takes one copy and hands back two of its cached components.</summary>
+    /// <remarks>A type the pool does not cache is an error line, and no copy is taken.</remarks>
     public static bool GetComponent<T1, T2>(Template template, out T1? c1, out T2? c2) where T1 : Component where T2 : Component
     {
-        var data = GetData(template);
+        var data = Caches<T1>(template) && Caches<T2>(template) ? GetData(template) : null;
         c1 = Cached<T1>(data);
         c2 = Cached<T2>(data);
         return data is not null;
     }
 
     /// <summary>Takes one copy and hands back three of its cached components.</summary>
+    /// <remarks>A type the pool does not cache is an error line, and no copy is taken.</remarks>
     public static bool GetComponent<T1, T2, T3>(Template template, out T1? c1, out T2? c2, out T3? c3)
         where T1 : Component where T2 : Component where T3 : Component
     {
-        var data = GetData(template);
+        var data = Caches<T1>(template) && Caches<T2>(template) && Caches<T3>(template) ? GetData(template) : null;
         c1 = Cached<T1>(data);
         c2 = Cached<T2>(data);
         c3 = Cached<T3>(data);
@@ -175,6 +179,7 @@ public static class PoolingSystem
     {
         var copy = Engine.Scene.Instantiate(template);
         var data = dataDictionary[template.Name];
+        copy.KeepAcrossLoads = data.DontDestroy;
         copy.Name = template.Name;
         var components = new Dictionary<Type, Component>();
         foreach (var type in data.Components)
@@ -232,6 +237,19 @@ public static class PoolingSystem
 
     private static PoolReturnTimer? Timer(string name) =>
         objectGroupDictinary.TryGetValue(name, out var group) ? group.SceneObject.GetComponent<PoolReturnTimer>() : null;
+
+    // An unknown pool passes here, so that the take reports it as such.
+    private static bool Caches<T>(Template template) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!dataDictionary.TryGetValue(template.Name, out var data) || Array.IndexOf(data.Components, typeof(T)) >= 0)
+        {
+            return true;
+        }
+
+        _engine?.Log.Error($"Pool: the pool of '{template.Name}' caches no {typeof(T).Name}; nothing was handed out.");
+        return false;
+    }
 
     private static T? Cached<T>(ObjectData? data) where T : Component =>
         data is not null && data.components.TryGetValue(typeof(T), out var component) ? (T)component : null;
