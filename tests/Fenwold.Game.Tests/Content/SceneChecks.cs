@@ -1,6 +1,7 @@
 using Fenwold.Game.Tests.Playthrough;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Scene;
+using Fenwold.Platform.Storage;
 using Fenwold.Platform.Ui;
 
 namespace Fenwold.Game.Tests.Content;
@@ -81,6 +82,21 @@ public sealed class SceneChecks
         _session.Press("TapToStartButton");
         var button = _session.Engine.Scene.Find(name)!.GetComponent<Button>()!;
         Assert.Equal(1, button.OnClick.SceneListenerCount);
+    }
+
+    [Fact]
+    public void The_worker_counter_shows_no_number_behind_the_start_screen_and_the_crew_once_play_begins()
+    {
+        var store = new MemoryStore();
+        store.Save(new PlayerData { WorkerLevel = 2, IsFirtLaunch = false }, PlayerDataInstaller.saveKey);
+        var session = new GameSession(store);
+        session.Host.RunFrames(2);
+        Assert.Null(session.Engine.Scene.Find("WorkerCount"));
+
+        session.Press("TapToStartButton");
+        session.Host.RunFrames(2);
+
+        Assert.Equal("2", session.Engine.Scene.Find("WorkerCount")?.GetComponent<TextMesh>()?.Value);
     }
 
     [Theory]

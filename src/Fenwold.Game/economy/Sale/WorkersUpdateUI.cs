@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
@@ -9,14 +10,23 @@ public sealed class WorkersUpdateUI : Component
     /// <summary>The worker counter's label.</summary>
     public TextMesh workers = null!;
 
+    /// <summary>What shows the count (the label and its icon), hidden until a count is first announced, so the start
+    /// screen neither shows a number that is not yet known nor sets one under its title.</summary>
+    public SceneObject? sign;
+
     private Action<int>? _onAddWorker;
 
     /// <summary>Shows <paramref name="count"/>.</summary>
-    public void UpdateWorkers(int count) => workers.Value = count.ToString();
+    public void UpdateWorkers(int count)
+    {
+        workers.Value = count.ToString(CultureInfo.InvariantCulture);
+        sign?.SetActive(true);
+    }
 
     /// <inheritdoc/>
     protected override void OnStart()
     {
+        sign?.SetActive(false);
         _onAddWorker = UpdateWorkers;
         Engine.Signals.Get<OnAddWorkerSignal>().AddListener(_onAddWorker, 0);
     }

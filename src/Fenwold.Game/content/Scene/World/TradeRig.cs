@@ -86,13 +86,16 @@ internal static class TradeRig
     // Over the stall's roof: a worker's head and the number of workers owned.
     private static void WorkerCounter(Engine engine, Transform root)
     {
-        var sign = ObjectKit.Empty(engine, "WorkerCounter", root, Local(StallAt + new Vector3(0, 9.4f, 0.6f)));
+        var counter = ObjectKit.Empty(engine, "WorkerCounter", root, Local(StallAt + new Vector3(0, 9.4f, 0.6f)));
+        var sign = ObjectKit.Empty(engine, "WorkerSign", counter.Transform, Vector3.Zero);
         sign.AddComponent<Bob>().Amplitude = new Vector3(0, 0.25f, 0);
         var label = ObjectKit.Empty(engine, "WorkerCount", sign.Transform, new Vector3(-1.6f, 0, 0)).AddComponent<TextMesh>();
         label.Value = "0";
         label.CharacterSize = 2.6f;
         label.Outline = new TextOutline(Palette.Ink, 0.14f);
-        sign.AddComponent<WorkersUpdateUI>().workers = label;
+        var display = counter.AddComponent<WorkersUpdateUI>();
+        display.workers = label;
+        display.sign = sign;
 
         var icon = ObjectKit.Empty(engine, "WorkerIcon", sign.Transform, new Vector3(1.4f, 0, 0));
         var board = icon.AddComponent<Canvas>();
