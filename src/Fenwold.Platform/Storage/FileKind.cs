@@ -58,7 +58,10 @@ internal static class FileKinds
     {
         // statx's buffer has one layout on every architecture, unlike stat's; stx_mode is a 16-bit field at byte 28.
         Span<byte> buffer = stackalloc byte[256];
-        if (StatX(CurrentFolder, Encoding.UTF8.GetBytes(path + '\0'), 0, TypeOnly, ref MemoryMarshal.GetReference(buffer)) != 0)
+        var most = Encoding.UTF8.GetMaxByteCount(path.Length) + 1;
+        Span<byte> native = most <= 1024 ? stackalloc byte[most] : new byte[most];
+        native[Encoding.UTF8.GetBytes(path, native)] = 0;
+        if (StatX(CurrentFolder, ref MemoryMarshal.GetReference(native), 0, TypeOnly, ref MemoryMarshal.GetReference(buffer)) != 0)
         {
             // Anything but "no such file" (a folder it may not look into, say) is left for the open to report.
             return Marshal.GetLastPInvokeError() is NoSuchFile or NotAFolder ? FileKind.Missing : FileKind.Regular;
@@ -75,5 +78,5 @@ internal static class FileKinds
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int StatX(int folder, byte[] path, int flags, uint mask, ref byte buffer);
+    private static extern int StatX(int folder, ref byte path, int flags, uint mask, ref byte buffer);
 }
