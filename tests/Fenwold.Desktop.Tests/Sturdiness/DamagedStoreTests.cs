@@ -178,7 +178,9 @@ public sealed class DamagedStoreTests
         using var run = new SturdyRun();
         damageStore(run);
 
-        run.Play("--autoplay", "--seconds", "45");
+        var result = run.Play("--autoplay", "--seconds", "45");
+
+        Assert.DoesNotContain("Unhandled exception", result.Error, StringComparison.Ordinal);
 
         if (said is null)
         {
