@@ -13,6 +13,9 @@ internal sealed class DataFolderLock : IDisposable
     /// <summary>The lock file's name inside the data folder.</summary>
     public const string FileName = "fenwold.lock";
 
+    /// <summary>The runtime's result for a region locked by another process: EAGAIN on Linux, ERROR_LOCK_VIOLATION on Windows.</summary>
+    private static readonly int[] HeldElsewhere = [11, unchecked((int)0x80070021)];
+
     private readonly FileStream _file;
 
     private DataFolderLock(FileStream file) => _file = file;
@@ -25,6 +28,7 @@ internal sealed class DataFolderLock : IDisposable
     {
         var path = Path.Combine(folder, FileName);
         var file = OperatingSystem.IsMacOS() ? OpenAlone(path, folder) : new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        string? unlocked = null;
         try
         {
             if (!OperatingSystem.IsMacOS())
@@ -32,11 +36,16 @@ internal sealed class DataFolderLock : IDisposable
                 file.Lock(0, 1);
             }
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is UnauthorizedAccessException || (ex is IOException && HeldElsewhere.Contains(ex.HResult)))
         {
             var holder = ReadHolder(file);
             file.Dispose();
             throw new DataFolderInUseException(folder, holder);
+        }
+        catch (IOException ex)
+        {
+            // Some network and user-space file systems keep no locks: the game plays, unguarded.
+            unlocked = ex.Message;
         }
 
         try
@@ -44,7 +53,7 @@ internal sealed class DataFolderLock : IDisposable
             var id = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
             file.SetLength(0);
             file.Write(id);
-            return new DataFolderLock(file);
+            return new DataFolderLock(file) { Unlocked = unlocked };
         }
         catch
         {
@@ -52,6 +61,9 @@ internal sealed class DataFolderLock : IDisposable
             throw;
         }
     }
+
+    /// <summary>Why the file system would not lock the folder, or null when it is locked.</summary>
+    public string? Unlocked { get; private init; }
 
     /// <summary>Lets the folder go.</summary>
     /// <remarks>The file stays: deleting it could let two later games lock two different files of one name.</remarks>

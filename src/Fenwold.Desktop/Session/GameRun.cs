@@ -82,6 +82,11 @@ internal sealed class GameRun : IDisposable
             engine.Log.Error(message);
         }
 
+        if (_lock.Unlocked is { } unlocked)
+        {
+            engine.Log.Info($"The data folder {DataFolder} cannot be locked ({unlocked}); nothing keeps a second game from using it.");
+        }
+
         engine.Screen.Width = options.Width;
         engine.Screen.Height = options.Height;
         compose(engine, Report);
