@@ -52,9 +52,9 @@ internal static class SettingsLayout
     // A switch of the row: its picture, and its name under it ("SoundButton", "SoundLabel").
     private static Button Switch(Engine engine, Transform card, string name, float x, Sprite on, string? clickSound)
     {
-        var button = UiKit.Rect(engine, name + "Button", card, UiKit.Centre, new Vector2(x, 10), new Vector2(210, 210))
+        var button = UiKit.Rect(engine, name + "Button", card, UiKit.Centre, new Vector2(x, 40), new Vector2(210, 210))
             .Clickable(on, clickSound);
-        UiKit.Rect(engine, name + "Label", card, UiKit.Centre, new Vector2(x, 165), new Vector2(250, 70))
+        UiKit.Rect(engine, name + "Label", card, UiKit.Centre, new Vector2(x, 195), new Vector2(250, 70))
             .Label(name.ToUpperInvariant(), 44);
         return button;
     }
