@@ -1,12 +1,13 @@
+using Fenwold.Desktop.Rendering.Batching;
 using Fenwold.Platform.Rendering;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>Hands every visible mesh renderer in view to the painter, part by part: lit unit primitives under their
+/// <summary>Gathers every visible mesh renderer in view, part by part: lit unit primitives under their
 /// world matrices.</summary>
 /// <remarks>A renderer whose world box lies wholly outside the view is skipped; the box is made from this frame's
 /// world matrix, so it follows every move, scale and change of parent.</remarks>
-internal sealed class MeshPass(LitPainter painter)
+internal sealed class MeshPass(ShapeBatches batches)
 {
     /// <summary>Parts handed on by the last <see cref="Draw"/>, see-through ones included.</summary>
     public int PartsDrawn { get; private set; }
@@ -39,7 +40,7 @@ internal sealed class MeshPass(LitPainter painter)
             for (var p = 0; p < parts.Length; p++)
             {
                 ref readonly var part = ref parts[p];
-                painter.Draw(part.Shape, part.Local * world, part.Color.Tinted(tint), view);
+                batches.Add(part.Shape, part.Local * world, part.Color.Tinted(tint), view);
                 drawn++;
             }
         }

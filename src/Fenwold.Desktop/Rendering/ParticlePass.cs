@@ -1,12 +1,13 @@
+using Fenwold.Desktop.Rendering.Batching;
 using System.Numerics;
 using Fenwold.Platform.Effects;
 using Fenwold.Platform.Rendering;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>Hands the live particles of every effect to the painter: small lit cubes and balls, and camera-facing
+/// <summary>Gathers the live particles of every effect: small lit cubes and balls, and camera-facing
 /// quads; particles out of view are skipped.</summary>
-internal sealed class ParticlePass(LitPainter painter)
+internal sealed class ParticlePass(ShapeBatches batches)
 {
     /// <summary>Gathers the particles of <paramref name="effects"/> as seen from <paramref name="view"/>.</summary>
     public void Draw(ReadOnlySpan<ParticleEffect> effects, in ViewPoint view)
@@ -38,7 +39,7 @@ internal sealed class ParticlePass(LitPainter painter)
                     _ => Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateFromQuaternion(particle.Rotation)
                         * Matrix4x4.CreateTranslation(particle.Position),
                 };
-                painter.Draw(mesh, model, particle.Color, view);
+                batches.Add(mesh, model, particle.Color, view);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fenwold.Desktop.Rendering.Batching;
 using Fenwold.Desktop.Rendering.Interface;
 using Fenwold.Platform;
 using Fenwold.Platform.Cameras;
@@ -17,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit;
     private readonly ShadowPass _shadows;
     private readonly LitPainter _painter;
+    private readonly ShapeBatches _batches = new();
     private readonly MeshPass _meshPass;
     private readonly ParticlePass _particlePass;
     private readonly BitmapCache _bitmaps;
@@ -34,8 +36,8 @@ internal sealed class SceneRenderer : IDisposable
         _lit = new LitShader();
         _shadows = new ShadowPass(Stats);
         _painter = new LitPainter(_meshes, _lit, Stats);
-        _meshPass = new MeshPass(_painter);
-        _particlePass = new ParticlePass(_painter);
+        _meshPass = new MeshPass(_batches);
+        _particlePass = new ParticlePass(_batches);
         _bitmaps = new BitmapCache(engine.Log);
         var text = new TextPainter();
         _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps), text, fonts));
@@ -87,12 +89,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         var renderers = _registry.Renderers;
-        _painter.BeginFrame();
+        _batches.BeginFrame();
         _meshPass.Draw(renderers, view);
         _particlePass.Draw(_registry.Effects, view);
-        _painter.FlushOpaque(view);
+        _painter.DrawOpaque(_batches, view);
         _shadows.Draw(renderers, view);
-        _painter.FlushTranslucent();
+        _painter.DrawTranslucent(_batches);
         _ui.DrawWorld(view);
         _labels.Draw(view);
         Raylib.EndMode3D();
