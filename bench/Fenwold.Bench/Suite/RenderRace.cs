@@ -3,57 +3,102 @@ using Raylib_cs;
 
 namespace Fenwold.Bench.Suite;
 
-/// <summary>The game's renderer drawing the real scene with the full crew, against a bare raylib loop drawing the
-/// same primitives, in one window and in alternating rounds so that drift in the machine hits both alike.</summary>
-/// <param name="GameMs">Median frame of the game's renderer (scene, shadows, particles, interface).</param>
-/// <param name="BareMs">Median frame of the bare loop.</param>
-/// <param name="GameParts">Primitives the renderer drew per frame.</param>
-/// <param name="BareParts">Primitives the bare loop drew per frame.</param>
-/// <param name="Workers">Workers on the plot in the frozen scene.</param>
-internal sealed record RenderRace(double GameMs, double BareMs, int GameParts, int BareParts, int Workers)
+/// <summary>The game's renderer drawing the real scene with the full crew, against an empty frame (clear and swap only)
+/// and against a bare raylib loop drawing the same primitives, in one window and in alternating rounds so that drift in
+/// the machine hits all alike; at the game's window size and at twice that, with and without 4× multisampling.</summary>
+internal static class RenderRace
 {
     private const int WarmUpFrames = 60;
     private const int Rounds = 6;
     private const int FramesPerRound = 60;
 
-    // The plot is harvested before the last of the 30 arrive; about ten are on it at the busiest moments.
-    private const int BusyPlot = 9;
+    // The plot is harvested before the last of the 30 arrive; seven or eight are on it at the busiest moments.
+    private const int BusyPlot = 7;
 
-    /// <summary>Plays <paramref name="crew"/> on to a busy moment, then opens a window and races the two on that frozen scene.</summary>
-    public static RenderRace Measure(FullCrew crew)
+    /// <summary>Plays <paramref name="crew"/> on to a busy moment, then races the frames on that frozen scene.</summary>
+    /// <returns>One result per window size and multisampling, the game's own set-up (4× multisampling) first.</returns>
+    public static IReadOnlyList<RenderRaceResult> Measure(FullCrew crew)
     {
         var workers = crew.PlayUntilOnPlot(BusyPlot);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(FullCrew.Width, FullCrew.Height, "Fenwold suite: render race");
-        try
+        var results = new List<RenderRaceResult>();
+        foreach (var multisampled in new[] { true, false })
         {
-            using var fonts = new FontLibrary(crew.Engine.Log, cacheFolder: null);
-            fonts.WaitUntilLoaded();
-            using var renderer = new SceneRenderer(crew.Engine, fonts);
-            using var bare = new BareScene(crew.Engine);
-            Action game = () =>
+            foreach (var scale in new[] { 1, 2 })
             {
-                Raylib.BeginDrawing();
-                renderer.Draw(FullCrew.Width, FullCrew.Height);
-                Raylib.EndDrawing();
-            };
-            Action baseline = bare.Frame;
-            Timing.Frames(game, WarmUpFrames, null);
-            Timing.Frames(baseline, WarmUpFrames, null);
-            var gameTimes = new List<double>(Rounds * FramesPerRound);
-            var bareTimes = new List<double>(Rounds * FramesPerRound);
-            for (var round = 0; round < Rounds; round++)
-            {
-                Timing.Frames(game, FramesPerRound, gameTimes);
-                Timing.Frames(baseline, FramesPerRound, bareTimes);
+                var width = FullCrew.Width * scale;
+                var height = FullCrew.Height * scale;
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
+                Raylib.InitWindow(width, height, "Fenwold suite: render race");
+                crew.Engine.Screen.Width = width;
+                crew.Engine.Screen.Height = height;
+                try
+                {
+                    using var fonts = new FontLibrary(crew.Engine.Log, cacheFolder: null);
+                    fonts.WaitUntilLoaded();
+                    using var renderer = new SceneRenderer(crew.Engine, fonts);
+                    using var bare = new BareScene(crew.Engine);
+                    results.Add(Race(renderer, bare, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), multisampled, workers));
+                }
+                finally
+                {
+                    Raylib.CloseWindow();
+                    crew.Engine.Screen.Width = FullCrew.Width;
+                    crew.Engine.Screen.Height = FullCrew.Height;
+                }
             }
+        }
 
-            return new RenderRace(Timing.Median(gameTimes), Timing.Median(bareTimes), renderer.PartsDrawn, bare.Count, workers);
-        }
-        finally
+        return results;
+    }
+
+    private static RenderRaceResult Race(SceneRenderer renderer, BareScene bare, int width, int height, bool multisampled, int workers)
+    {
+        Action game = () =>
         {
-            Raylib.CloseWindow();
+            Raylib.BeginDrawing();
+            renderer.Draw(width, height);
+            Raylib.EndDrawing();
+        };
+        Action empty = static () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.EndDrawing();
+        };
+        Action baseline = bare.Frame;
+        Timing.Frames(game, WarmUpFrames, null);
+        Timing.Frames(empty, WarmUpFrames, null);
+        Timing.Frames(baseline, WarmUpFrames, null);
+        var gameTimes = new List<double>(Rounds * FramesPerRound);
+        var emptyTimes = new List<double>(Rounds * FramesPerRound);
+        var bareTimes = new List<double>(Rounds * FramesPerRound);
+        for (var round = 0; round < Rounds; round++)
+        {
+            Timing.Frames(game, FramesPerRound, gameTimes);
+            Timing.Frames(empty, FramesPerRound, emptyTimes);
+            Timing.Frames(baseline, FramesPerRound, bareTimes);
         }
+
+        return new RenderRaceResult(
+            width, height, multisampled, workers,
+            Timing.Median(gameTimes), Timing.Median(emptyTimes), Timing.Median(bareTimes),
+            renderer.Stats.DrawCalls, renderer.Stats.Triangles, renderer.PartsDrawn, bare.Count);
     }
 }
+
+/// <summary>One size of the render race.</summary>
+/// <param name="Width">Window width in pixels.</param>
+/// <param name="Height">Window height in pixels.</param>
+/// <param name="Multisampled">Whether the window had 4× multisampling.</param>
+/// <param name="Workers">Workers on the plot in the frozen scene.</param>
+/// <param name="GameMs">Median frame of the game's renderer (scene, shadows, particles, interface).</param>
+/// <param name="EmptyMs">Median frame that only clears and swaps.</param>
+/// <param name="BareMs">Median frame of the bare loop (one raylib call per visible primitive, nothing culled).</param>
+/// <param name="DrawCalls">Draw calls of the renderer's frame (the world's; the interface's batches are not counted).</param>
+/// <param name="Triangles">Triangles of the renderer's frame.</param>
+/// <param name="GameParts">Primitives the renderer drew per frame.</param>
+/// <param name="BareParts">Primitives the bare loop drew per frame.</param>
+internal sealed record RenderRaceResult(
+    int Width, int Height, bool Multisampled, int Workers, double GameMs, double EmptyMs, double BareMs,
+    int DrawCalls, long Triangles, int GameParts, int BareParts);

@@ -6,7 +6,8 @@ namespace Fenwold.Bench.Suite;
 /// <summary>The suite's commands: "suite" prints the table of the game's headline figures; "soak [levels]" autoplays
 /// that many levels (100) and prints each level start; "storm [seconds] [per second]" runs random input over
 /// autoplay (an hour, 25 a second); "pacing [seconds]" autoplays from a fresh store until every upgrade is at its
-/// highest level (at most four hours of game time) and prints the progression level by level.</summary>
+/// highest level (at most four hours of game time) and prints the progression level by level; "render-race" prints
+/// only the table's render rows.</summary>
 /// <remarks>
 /// Run with: dotnet run -c Release --project bench/Fenwold.Bench -- suite. The window parts (start-up and render
 /// races) need a display: run the whole command under xvfb-run -a; without one they are left out and said so. The
@@ -15,7 +16,7 @@ namespace Fenwold.Bench.Suite;
 internal static class SuiteCommand
 {
     /// <summary>The words this class answers.</summary>
-    public static readonly string[] Words = ["suite", "soak", "storm", "pacing"];
+    public static readonly string[] Words = ["suite", "soak", "storm", "pacing", "render-race"];
 
     private const double SimulatedSeconds = 600;
 
@@ -25,6 +26,7 @@ internal static class SuiteCommand
         "soak" => Soak(Number(args, 1, 100)),
         "storm" => Storm(Number(args, 1, 3600), Number(args, 2, 25)),
         "pacing" => Pacing(Number(args, 1, 4 * 3600)),
+        "render-race" => RenderRows(),
         _ => Table(),
     };
 
@@ -46,7 +48,7 @@ internal static class SuiteCommand
         Row("allocations per frame, steady play", $"{simulation.BytesPerFrame:0.0} B", "0 B", $"{simulation.AllocatingFrames} of {simulation.Frames} frames allocate");
         if (window)
         {
-            var render = RenderRace.Measure(crew);
+            var renders = RenderRace.Measure(crew);
             var startup = StartupRace.Measure();
             Row("process start to first frame, dotnet", $"{startup.Game:0} ms", $"{startup.Bare:0} ms bare raylib window, dotnet", $"{startup.Game / startup.Bare:0.00}");
             if (startup is { NativeGame: { } nativeGame, NativeBare: { } nativeBare })
@@ -56,16 +58,41 @@ internal static class SuiteCommand
                 Row("process start to first frame, native build", $"{nativeGame:0} ms", $"{startup.Game:0} ms the game with dotnet", $"{nativeGame / startup.Game:0.00}");
             }
 
-            Row($"render frame, crew of 30 ({render.Workers} on the plot)", $"{render.GameMs:0.000} ms ({render.GameParts} parts)", $"{render.BareMs:0.000} ms bare loop ({render.BareParts} parts)", $"{render.GameMs / render.BareMs:0.00}");
+            PrintRenderRows(renders);
         }
         else
         {
             Row("process start to first frame", "no display", "run under xvfb-run -a", "-");
-            Row("render frame, crew of 30", "no display", "run under xvfb-run -a", "-");
+            Row("real scene frame, crew of 30", "no display", "run under xvfb-run -a", "-");
         }
 
         Row("peak memory, headless crew of 30", $"{memory.PeakWorkingSetBytes / 1048576.0:0.0} MB", $"{memory.Wall.TotalSeconds:0.0} s run", memory.ExitCode == 0 ? "-" : $"exit {memory.ExitCode}");
         return 0;
+    }
+
+    private static int RenderRows()
+    {
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"render-race: {problem}");
+            return 1;
+        }
+
+        var renders = RenderRace.Measure(new FullCrew().WarmUp(levels: 5));
+        Console.WriteLine("| measure | value | against | ratio |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        PrintRenderRows(renders);
+        return 0;
+    }
+
+    private static void PrintRenderRows(IReadOnlyList<RenderRaceResult> renders)
+    {
+        foreach (var render in renders)
+        {
+            var size = $"{render.Width}x{render.Height}{(render.Multisampled ? ", 4x MSAA" : ", no MSAA")}";
+            Row($"real scene frame, crew of 30 ({render.Workers} on the plot), {size}", $"{render.GameMs:0.000} ms, {render.DrawCalls} draw calls, {render.Triangles} triangles", $"{render.EmptyMs:0.000} ms empty frame", $"{render.GameMs / render.EmptyMs:0.00}");
+            Row($"render frame against a bare loop, {size}", $"{render.GameMs:0.000} ms ({render.GameParts} parts)", $"{render.BareMs:0.000} ms bare loop ({render.BareParts} parts)", $"{render.GameMs / render.BareMs:0.00}");
+        }
     }
 
     private static int Soak(int levels)

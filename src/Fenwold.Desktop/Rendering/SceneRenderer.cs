@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPass _meshPass;
     private readonly ParticlePass _particlePass;
     private readonly BitmapCache _bitmaps;
+    private readonly SoftShadow _softShadow = new();
     private readonly UiPass _ui;
     private readonly TextMeshPass _labels;
     private Camera? _camera;
@@ -40,7 +41,7 @@ internal sealed class SceneRenderer : IDisposable
         _particlePass = new ParticlePass(_batches);
         _bitmaps = new BitmapCache(engine.Log);
         var text = new TextPainter();
-        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps), text, fonts));
+        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps, _softShadow), text, fonts));
         _labels = new TextMeshPass(engine, text, fonts);
     }
 
@@ -77,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _bitmaps.Dispose();
+        _softShadow.Dispose();
         _shadows.Dispose();
         _lit.Dispose();
         _meshes.Dispose();

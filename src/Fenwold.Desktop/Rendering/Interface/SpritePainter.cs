@@ -13,7 +13,7 @@ namespace Fenwold.Desktop.Rendering.Interface;
 /// circles and rings exactly and rectangles along their edges (rounded corners are cut square); icons and pictures
 /// show whole while any of them is filled.
 /// </remarks>
-internal sealed class SpritePainter(BitmapCache bitmaps)
+internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
 {
     private const int ShadowLayers = 5;
 
@@ -115,13 +115,24 @@ internal sealed class SpritePainter(BitmapCache bitmaps)
         FillShape(shape, Inset(rect, border), MathF.Max(0, radius - border), sprite.Thickness, color, radial);
     }
 
-    private static void DrawShadow(SpriteShape shape, PixelRect rect, float radius, float thickness, SpriteShadow shadow, float unit, Color4 tint, float radial)
+    private void DrawShadow(SpriteShape shape, PixelRect rect, float radius, float thickness, SpriteShadow shadow, float unit, Color4 tint, float radial)
     {
         var offset = shadow.Offset * unit;
         var softness = shadow.Softness * unit;
         var color = shadow.Color.Tinted(tint);
-        var layer = color.WithAlpha(color.A / ShadowLayers).ToRaylib();
         var moved = new PixelRect(rect.X + offset.X, rect.Y + offset.Y, rect.Width, rect.Height);
+        var round = shape is SpriteShape.Rectangle or SpriteShape.RoundedRectangle
+                    || (shape == SpriteShape.Circle && MathF.Abs(rect.Width - rect.Height) < 0.5f);
+        if (round && radial >= 1)
+        {
+            // The stack of copies below peaks where all of them overlap; the one-pass shadow matches that peak.
+            var peak = 1f - MathF.Pow(1f - color.A / ShadowLayers, ShadowLayers);
+            var corner = shape == SpriteShape.Circle ? rect.Width * 0.5f : shape == SpriteShape.Rectangle ? 0f : radius;
+            softShadow.Draw(moved.X, moved.Y, moved.Size, corner, softness, color.WithAlpha(peak).ToRaylib());
+            return;
+        }
+
+        var layer = color.WithAlpha(color.A / ShadowLayers).ToRaylib();
         for (var i = 0; i < ShadowLayers; i++)
         {
             // Grow from half the softness inside the outline to half outside: the overlap is darkest in the middle.
