@@ -3,6 +3,7 @@ using Fenwold.Platform.Content;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Navigation;
 using Fenwold.Platform.Physics;
+using Fenwold.Platform.Effects;
 using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
@@ -57,6 +58,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld();
         Ui = new UiSystem(this);
+        Effects = new EffectPool(this);
     }
 
     /// <summary>Scaled and unscaled time, frame count and the fixed step.</summary>
@@ -112,6 +114,9 @@ public sealed class Engine
 
     /// <summary>The seedable random generator.</summary>
     public Randomness Random { get; }
+
+    /// <summary>Reused copies of one-shot particle effects.</summary>
+    public EffectPool Effects { get; }
 
     /// <summary>The build index of the scene loaded last, or -1.</summary>
     public int ActiveSceneIndex { get; private set; } = -1;

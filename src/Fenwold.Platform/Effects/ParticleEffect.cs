@@ -22,6 +22,8 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     private float _elapsed;
     private float _rateCarry;
     private bool _played;
+    private EffectPool? _pool;
+    private Content.Template? _poolTemplate;
 
     /// <summary>The design of the effect; a new design applies from the next emission.</summary>
     public ParticleSettings Settings
@@ -39,6 +41,7 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     public bool PlayOnActivate { get; set; } = true;
 
     /// <summary>Whether the effect destroys its object once it has played and its last particle has died.</summary>
+    /// <remarks>A copy made by an <see cref="EffectPool"/> goes back to its pool instead.</remarks>
     public bool DestroyWhenDone { get; set; }
 
     /// <summary>True while new particles are being emitted.</summary>
@@ -105,10 +108,27 @@ public sealed class ParticleEffect : Component, IRegistrySlot
             Advance(dt);
         }
 
-        if (DestroyWhenDone && _played && !IsPlaying)
+        if (!_played || IsPlaying)
+        {
+            return;
+        }
+
+        if (_pool is { } pool)
+        {
+            _played = false;
+            pool.Return(this, _poolTemplate!);
+        }
+        else if (DestroyWhenDone)
         {
             Engine.Scene.Destroy(SceneObject);
         }
+    }
+
+    /// <summary>Makes this effect a copy of <paramref name="template"/> that goes back to <paramref name="pool"/> once played out.</summary>
+    internal void ReturnTo(EffectPool pool, Content.Template template)
+    {
+        _pool = pool;
+        _poolTemplate = template;
     }
 
     private void Advance(float dt)

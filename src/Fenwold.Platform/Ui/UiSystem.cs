@@ -13,7 +13,8 @@ namespace Fenwold.Platform.Ui;
 /// does not. A click on an input field focuses it; a press anywhere else ends the focus. The focused field then
 /// takes this frame's typed text, Backspace deletes its last character and Enter ends the focus.
 /// A click listener that throws ends that click; the fault is logged and the frame goes on.
-/// Allocation-free in steady state.
+/// The pointer is hit-tested again only when it moves, the primary button goes down or up, or the window changes size;
+/// otherwise the last answer stands. Allocation-free in steady state.
 /// </remarks>
 public sealed class UiSystem
 {
@@ -21,6 +22,9 @@ public sealed class UiSystem
     private readonly List<Canvas> _ordered = [];
     private readonly List<UiElement> _elements = [];
     private Component? _pressed;
+    private Component? _pointed;
+    private Vector2 _pointedAt = new(float.NaN);
+    private (int Width, int Height) _pointedSize;
 
     internal UiSystem(Engine engine) => Engine = engine;
 
@@ -71,8 +75,7 @@ public sealed class UiSystem
     internal void HandleInput()
     {
         var input = Engine.Input;
-        var handler = HitTest(input.PointerPosition, out var overUi);
-        IsPointerOverUi = overUi;
+        var handler = PointedHandler(input);
 
         if (input.PrimaryPressed)
         {
@@ -150,6 +153,20 @@ public sealed class UiSystem
         {
             FocusedField = null;
         }
+    }
+
+    private Component? PointedHandler(InputState input)
+    {
+        var size = (Engine.Screen.Width, Engine.Screen.Height);
+        if (input.PrimaryPressed || input.PrimaryReleased || input.PointerPosition != _pointedAt || size != _pointedSize)
+        {
+            _pointed = HitTest(input.PointerPosition, out var overUi);
+            IsPointerOverUi = overUi;
+            _pointedAt = input.PointerPosition;
+            _pointedSize = size;
+        }
+
+        return _pointed;
     }
 
     /// <summary>The button or input field that the topmost hit target under <paramref name="point"/> belongs to.</summary>

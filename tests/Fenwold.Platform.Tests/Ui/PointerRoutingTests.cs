@@ -63,6 +63,27 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_button_that_appears_or_goes_under_a_still_pointer_is_seen_by_the_next_press()
+    {
+        var root = _scene.Canvas.Transform;
+        _scene.Hold(150, 150);
+        _scene.Release();
+        _scene.Host.RunFrames(2);
+        var late = _scene.Button("Late", root, 100, 100, 200, 200, _clicks);
+        _scene.Host.RunFrames(2);
+        Assert.False(_scene.Engine.Ui.IsPointerOverUi, "a still pointer is not tested again");
+
+        _scene.Hold(150, 150);
+        _scene.Release();
+        late.SceneObject.SetActive(false);
+        _scene.Host.RunFrames(2);
+        _scene.Hold(150, 150);
+        _scene.Release();
+
+        Assert.Equal(["Late"], _clicks);
+    }
+
+    [Fact]
     public void A_disabled_button_does_not_click_and_still_shields_the_button_below()
     {
         var root = _scene.Canvas.Transform;

@@ -121,7 +121,7 @@ public sealed class GrassHp : Component
         }
     }
 
-    private void StartFX(Transform trans) => Engine.Scene.Instantiate(leafs, trans.Position, Quaternion.Identity);
+    private void StartFX(Transform trans) => Engine.Effects.Play(leafs, trans.Position, Quaternion.Identity);
 
     // A yaw of whole degrees, then a shift of x and z in world space; the draws come in this order.
     private void Scatter(Transform piece, Vector2 shiftX, Vector2 shiftZ)
