@@ -89,11 +89,10 @@ internal static class CropMeshes
 
     private static Mesh BuildCorn()
     {
+        // A stalk with its tassel, eight leaves and two cobs: the few parts the camera can tell apart.
         var builder = new MeshBuilder()
-            .Cylinder(new Vector3(0, 1.4f, 0), 0.12f, 2.8f, Palette.CornStalk)
-            .Cylinder(new Vector3(0.1f, 1.1f, 0.08f), 0.08f, 2.2f, Palette.LeafLight, Rotations.Euler(4f, 0, -5f))
-            .Cone(new Vector3(0, 3.0f, 0), 0.22f, 0.5f, Tassel)
-            .Cylinder(new Vector3(0, 3.1f, 0), 0.02f, 0.6f, Tassel);
+            .Cylinder(new Vector3(0, 1.4f, 0), 0.13f, 2.8f, Palette.CornStalk)
+            .Cone(new Vector3(0, 3.05f, 0), 0.22f, 0.6f, Tassel);
         for (var i = 0; i < 8; i++)
         {
             var yaw = i * 137f;
@@ -119,11 +118,11 @@ internal static class CropMeshes
         .Box(new Vector3(-0.25f, 0.03f, -0.2f), new Vector3(0.55f, 0.04f, 0.12f), Color4.FromHex("#9FB45A"), Rotations.Euler(0, -50f, 0))
         .Build("CornStubble");
 
+    // The stake and four leafy balls hung with fruit: twelve parts, nothing smaller than a pixel or two from the camera.
     private static Mesh BuildTomato()
     {
         var builder = new MeshBuilder()
-            .Cylinder(new Vector3(0, 0.95f, 0), 0.04f, 1.9f, Palette.WoodLight)
-            .Cylinder(new Vector3(0, 0.25f, 0), 0.06f, 0.5f, Palette.TomatoLeaf)
+            .Cylinder(new Vector3(0, 0.95f, 0), 0.05f, 1.9f, Palette.WoodLight)
             .Sphere(new Vector3(0, 0.7f, 0), 0.46f, Palette.TomatoLeaf)
             .Sphere(new Vector3(0.22f, 1.08f, 0.1f), 0.38f, Palette.Leaf)
             .Sphere(new Vector3(-0.2f, 1.16f, -0.1f), 0.35f, Palette.TomatoLeaf)
@@ -135,8 +134,7 @@ internal static class CropMeshes
         ];
         foreach (var at in fruit)
         {
-            builder.Sphere(at, 0.14f, Palette.Tomato);
-            builder.Cylinder(at + new Vector3(0, 0.13f, 0), 0.03f, 0.06f, Palette.Leaf);
+            builder.Sphere(at, 0.15f, Palette.Tomato);
         }
 
         return builder.Build("TomatoPiece");
