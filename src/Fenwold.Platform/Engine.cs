@@ -58,7 +58,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld();
         Ui = new UiSystem(this);
-        Effects = new EffectPool(this);
+        Effects = new OneShotEffects(this);
     }
 
     /// <summary>Scaled and unscaled time, frame count and the fixed step.</summary>
@@ -115,8 +115,8 @@ public sealed class Engine
     /// <summary>The seedable random generator.</summary>
     public Randomness Random { get; }
 
-    /// <summary>Reused copies of one-shot particle effects.</summary>
-    public EffectPool Effects { get; }
+    /// <summary>The shared copies of one-shot particle effects.</summary>
+    public OneShotEffects Effects { get; }
 
     /// <summary>The build index of the scene loaded last, or -1.</summary>
     public int ActiveSceneIndex { get; private set; } = -1;

@@ -22,8 +22,6 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     private float _elapsed;
     private float _rateCarry;
     private bool _played;
-    private EffectPool? _pool;
-    private Content.Template? _poolTemplate;
 
     /// <summary>The design of the effect; a new design applies from the next emission.</summary>
     public ParticleSettings Settings
@@ -41,7 +39,7 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     public bool PlayOnActivate { get; set; } = true;
 
     /// <summary>Whether the effect destroys its object once it has played and its last particle has died.</summary>
-    /// <remarks>A copy made by an <see cref="EffectPool"/> goes back to its pool instead.</remarks>
+    /// <remarks>The shared copy of <see cref="OneShotEffects"/> stays.</remarks>
     public bool DestroyWhenDone { get; set; }
 
     /// <summary>True while new particles are being emitted.</summary>
@@ -60,6 +58,9 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     public int ParticleCount => _count;
 
     int IRegistrySlot.Slot { get; set; } = -1;
+
+    /// <summary>Whether this is the one copy of its template that <see cref="OneShotEffects"/> plays again and again.</summary>
+    internal bool Shared { get; set; }
 
     /// <summary>Starts the effect from its beginning: a fresh burst where the effect is now, then its stream.</summary>
     /// <remarks>Particles still in the air from an earlier play live on. On an inactive object nothing happens.</remarks>
@@ -108,27 +109,10 @@ public sealed class ParticleEffect : Component, IRegistrySlot
             Advance(dt);
         }
 
-        if (!_played || IsPlaying)
-        {
-            return;
-        }
-
-        if (_pool is { } pool)
-        {
-            _played = false;
-            pool.Return(this, _poolTemplate!);
-        }
-        else if (DestroyWhenDone)
+        if (DestroyWhenDone && !Shared && _played && !IsPlaying)
         {
             Engine.Scene.Destroy(SceneObject);
         }
-    }
-
-    /// <summary>Makes this effect a copy of <paramref name="template"/> that goes back to <paramref name="pool"/> once played out.</summary>
-    internal void ReturnTo(EffectPool pool, Content.Template template)
-    {
-        _pool = pool;
-        _poolTemplate = template;
     }
 
     private void Advance(float dt)
