@@ -6,7 +6,8 @@ namespace Fenwold.Desktop.Rendering;
 internal readonly record struct AtlasGlyph(int Codepoint, int OffsetX, int OffsetY, int AdvanceX, Rectangle Source);
 
 /// <summary>A face rasterised into one picture: the glyphs' places and each pixel's coverage. Plain memory, no window.</summary>
-/// <remarks>Rasterised exactly as raylib's own font loading does it (same padding and packing), so text reads the same.</remarks>
+/// <remarks>Rasterised exactly as raylib's own font loading does it (same padding and packing), so text reads the same.
+/// <see cref="AtlasTexture"/> turns it into what the window uploads.</remarks>
 internal sealed unsafe class FontAtlas
 {
     /// <summary>Pixels left empty around each glyph, as raylib leaves them.</summary>
@@ -84,38 +85,5 @@ internal sealed unsafe class FontAtlas
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
             }
         }
-    }
-
-    /// <summary>Uploads the atlas as a mipmapped texture and makes a raylib font of it; needs the window.</summary>
-    /// <remarks>The font's tables are allocated as raylib's own, so <see cref="Raylib.UnloadFont"/> frees it whole.</remarks>
-    public Font Upload()
-    {
-        var grayAlpha = new byte[Coverage.Length * 2];
-        for (var i = 0; i < Coverage.Length; i++)
-        {
-            grayAlpha[2 * i] = 255;
-            grayAlpha[2 * i + 1] = Coverage[i];
-        }
-
-        Texture2D texture;
-        fixed (byte* pixels = grayAlpha)
-        {
-            var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.GenTextureMipmaps(&texture);
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        var count = Glyphs.Length;
-        var places = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
-        for (var i = 0; i < count; i++)
-        {
-            var glyph = Glyphs[i];
-            places[i] = glyph.Source;
-            glyphs[i] = new GlyphInfo { Value = glyph.Codepoint, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.AdvanceX };
-        }
-
-        return new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = places, Glyphs = glyphs };
     }
 }

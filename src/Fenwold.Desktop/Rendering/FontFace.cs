@@ -1,10 +1,10 @@
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>How getting one face's atlas went: the atlas (null when it could not be had) and what to log about it.</summary>
-internal sealed record FaceLoad(FontAtlas? Atlas, string? Error, string? Note);
+/// <summary>How getting one face's atlas went: its texture, ready to upload (null when it could not be had), and what to log.</summary>
+internal sealed record FaceLoad(AtlasTexture? Texture, string? Error, string? Note);
 
 /// <summary>Gets one face's atlas off the main thread: from the cache when it matches the font file, else rasterised
-/// and then cached.</summary>
+/// and then cached; and makes its texture's pixels, so the window only uploads them.</summary>
 internal static class FontFace
 {
     /// <summary>Starts getting the atlas of <paramref name="fontPath"/>; <paramref name="cacheFolder"/> null skips the cache.</summary>
@@ -19,7 +19,7 @@ internal static class FontFace
             var cached = cacheFolder is null ? null : Path.Combine(cacheFolder, CacheName(fontPath, baseSize));
             if (cached is not null && FontAtlasFile.TryRead(cached, source) is { } atlas)
             {
-                return new FaceLoad(atlas, null, null);
+                return new FaceLoad(AtlasTexture.Of(atlas), null, null);
             }
 
             var made = FontAtlas.Rasterise(File.ReadAllBytes(fontPath), baseSize, codepoints);
@@ -28,7 +28,7 @@ internal static class FontFace
                 return new FaceLoad(null, $"Font {fontPath} could not be loaded; using raylib's built-in font", null);
             }
 
-            return new FaceLoad(made, null, cached is null ? null : Cache(cached, source, made));
+            return new FaceLoad(AtlasTexture.Of(made), null, cached is null ? null : Cache(cached, source, made));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -43,11 +43,14 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The face for bold or regular text.</summary>
     public Font For(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>Uploads each face whose atlas is ready; call between frames, with the window open.</summary>
+    /// <summary>Uploads a face whose atlas is ready, one a call so no frame waits for two; call between frames, with
+    /// the window open.</summary>
     public void Poll()
     {
-        _bold.Poll(_log, wait: false);
-        _regular.Poll(_log, wait: false);
+        if (!_bold.Poll(_log, wait: false))
+        {
+            _regular.Poll(_log, wait: false);
+        }
     }
 
     /// <summary>Waits for both faces and uploads them, for tools that draw text from their first frame.</summary>
@@ -104,7 +107,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     {
         if (_blank.Texture.Id == 0)
         {
-            _blank = new FontAtlas(BaseSize, 1, 1, [new AtlasGlyph('?', 0, 0, 0, new Rectangle(0, 0, 1, 1))], [0]).Upload();
+            _blank = AtlasTexture.Of(new FontAtlas(BaseSize, 1, 1, [new AtlasGlyph('?', 0, 0, 0, new Rectangle(0, 0, 1, 1))], [0])).Upload();
         }
 
         return _blank;
@@ -134,11 +137,12 @@ internal sealed unsafe class FontLibrary : IDisposable
         /// <summary>The uploaded face, else raylib's own, which exists only once the window is open.</summary>
         public Font Font => _owned ? _uploaded : Raylib.GetFontDefault();
 
-        public void Poll(DebugLog log, bool wait)
+        /// <summary>Takes the atlas once it is ready (or at once, waiting for it); whether it did so in this call.</summary>
+        public bool Poll(DebugLog log, bool wait)
         {
             if (IsDone || _load is null || (!wait && !_load.IsCompleted))
             {
-                return;
+                return false;
             }
 
             var result = _load.GetAwaiter().GetResult();
@@ -147,9 +151,9 @@ internal sealed unsafe class FontLibrary : IDisposable
                 log.Info(note);
             }
 
-            if (result.Atlas is { } atlas)
+            if (result.Texture is { } texture)
             {
-                _uploaded = atlas.Upload();
+                _uploaded = texture.Upload();
                 _owned = true;
             }
             else
@@ -158,6 +162,7 @@ internal sealed unsafe class FontLibrary : IDisposable
             }
 
             IsDone = true;
+            return true;
         }
 
         public void Dispose()

@@ -75,6 +75,18 @@ public sealed class FontAtlasTests : IDisposable
         Assert.Null(FontAtlasFile.TryRead(cache, asked));
     }
 
+    [Fact]
+    public void The_texture_holds_every_mipmap_level_down_to_one_pixel_each_the_mean_of_the_level_above()
+    {
+        var atlas = new FontAtlas(8, 4, 2, [], [0, 255, 255, 255, 0, 0, 0, 255]);
+
+        var texture = AtlasTexture.Of(atlas);
+
+        Assert.Equal(3, texture.Levels);
+        byte[] alphas = [0, 255, 255, 255, 0, 0, 0, 255, 64, 191, 128];
+        Assert.Equal(alphas.SelectMany(static a => new byte[] { 255, a }), texture.Pixels);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>A copy of the system's face in the test folder, so a test may change it.</summary>
