@@ -9,13 +9,19 @@ namespace Fenwold.Desktop.Rendering;
 /// quads; particles out of view are skipped.</summary>
 internal sealed class ParticlePass(ShapeBatches batches)
 {
-    /// <summary>Gathers the particles of <paramref name="effects"/> as seen from <paramref name="view"/>.</summary>
-    public void Draw(ReadOnlySpan<ParticleEffect> effects, in ViewPoint view)
+    /// <summary>Gathers the particles of those <paramref name="effects"/> that draw <paramref name="overBackdrop"/> (see
+    /// <see cref="ParticleEffect.OverBackdrop"/>) as seen from <paramref name="view"/>.</summary>
+    public void Draw(ReadOnlySpan<ParticleEffect> effects, in ViewPoint view, bool overBackdrop = false)
     {
         var toCamera = -view.Forward;
         for (var e = 0; e < effects.Length; e++)
         {
             var effect = effects[e];
+            if (effect.OverBackdrop != overBackdrop)
+            {
+                continue;
+            }
+
             var shape = effect.Shape;
             var mesh = shape switch
             {

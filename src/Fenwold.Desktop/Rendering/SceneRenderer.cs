@@ -8,7 +8,8 @@ using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>Draws an engine's frame: sky, lit meshes, contact shadows, particles, see-through shapes, world boards and labels, then the screen interface.</summary>
+/// <summary>Draws an engine's frame: sky, lit meshes, contact shadows, particles, see-through shapes, world boards and
+/// labels, then the screen interface: its backdrops, the particles that draw over them, and the rest.</summary>
 /// <remarks>Needs an open window; everything it loads (meshes, shaders, pictures) lives until it is disposed.</remarks>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -63,15 +64,18 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is null)
         {
             SkyBackdrop.Draw(width, height, float.PositiveInfinity);
+            _ui.DrawScreen(backdrops: true);
         }
         else
         {
             var view = CameraView.From(camera, width, height);
             SkyBackdrop.Draw(width, height, view.HorizonRow(height));
             DrawWorld(view);
+            _ui.DrawScreen(backdrops: true);
+            DrawOverBackdrop(view);
         }
 
-        _ui.DrawScreen();
+        _ui.DrawScreen(backdrops: false);
     }
 
     /// <inheritdoc/>
@@ -99,6 +103,22 @@ internal sealed class SceneRenderer : IDisposable
         _painter.DrawTranslucent(_batches);
         _ui.DrawWorld(view);
         _labels.Draw(view);
+        Raylib.EndMode3D();
+    }
+
+    // Confetti and the like, over the dim behind a card: the world's depth no longer applies.
+    private void DrawOverBackdrop(in ViewPoint view)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.DisableDepthTest();
+        _painter.BeginFrame();
+        _particlePass.Draw(_registry.Effects, view, overBackdrop: true);
+        _painter.FlushOpaque(view);
+        _painter.FlushTranslucent();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
     }
 

@@ -28,6 +28,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     private readonly GameRun _run;
     private readonly LaunchOptions _options;
     private readonly RaylibInput _input = new();
+    private readonly PointerCursor _cursor;
     private readonly SceneRenderer _renderer;
     private readonly FrameCapture _capture;
     private readonly FontLibrary _fonts;
@@ -43,6 +44,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
         _options = options;
         _fonts = fonts;
         _renderer = new SceneRenderer(run.Engine, fonts);
+        _cursor = new PointerCursor(run.Engine);
         _capture = new FrameCapture(run.Engine.Log);
         _drawFrame = DrawFrame;
         run.Report.Render = _meter;
@@ -128,6 +130,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
             engine.Input.BeginFrame();
             _input.Fill(engine.Input);
             _run.Step(frameTime);
+            _cursor.Update();
             Present();
             var first = _run.Report.FirstFrameMs is null;
             if (first)

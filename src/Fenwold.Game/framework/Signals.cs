@@ -29,3 +29,6 @@ public sealed class OnCameraTriggerSignal : Signal<int, Transform>;
 
 /// <summary>An upgrade level was raised; workers recompute speed or damage.</summary>
 public sealed class UpdateStatsSignal : Signal<Buffs>;
+
+/// <summary>A tap ended a worker's break: the worker.</summary>
+public sealed class WorkerWokenSignal : Signal<WorkerBehaviourComponent>;

@@ -27,6 +27,8 @@ public struct Particle
     /// <summary>Seconds it lives in all.</summary>
     public float Lifetime { get; internal set; }
 
+    internal Color4 Tint { get; set; }
+
     internal Vector3 SpinAxis { get; set; }
 
     internal float SpinSpeed { get; set; }

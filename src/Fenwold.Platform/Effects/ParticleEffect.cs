@@ -38,6 +38,10 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     /// <summary>Whether the effect plays each time its object becomes active (default true).</summary>
     public bool PlayOnActivate { get; set; } = true;
 
+    /// <summary>Whether the window draws the particles over the interface's backdrops (the screen canvases of negative
+    /// sort order, such as the dim behind a card) and under the rest of the interface, instead of with the world.</summary>
+    public bool OverBackdrop { get; set; }
+
     /// <summary>Whether the effect destroys its object once it has played and its last particle has died.</summary>
     /// <remarks>The shared copy of <see cref="OneShotEffects"/> stays.</remarks>
     public bool DestroyWhenDone { get; set; }
@@ -189,6 +193,8 @@ public sealed class ParticleEffect : Component, IRegistrySlot
             p.Age = 0;
             p.Lifetime = settings.Lifetime * (1f - settings.LifetimeVariance * random.Range(0f, 1f));
             p.Rotation = Quaternion.Identity;
+            var tints = settings.Tints;
+            p.Tint = tints.Count == 0 ? Color4.White : tints[random.Range(0, tints.Count)];
             p.SpinAxis = Vector3.UnitY;
             p.SpinSpeed = 0;
             if (spinRadians > 0)
@@ -218,7 +224,7 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     {
         var t = p.Lifetime > 0 ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
         p.Size = settings.StartSize + (settings.EndSize - settings.StartSize) * t;
-        p.Color = Color4.Lerp(settings.StartColor, settings.EndColor, t);
+        p.Color = Color4.Lerp(settings.StartColor, settings.EndColor, t).Tinted(p.Tint);
     }
 
     private static Vector3 SafeNormalize(Vector3 direction) =>

@@ -50,6 +50,10 @@ public sealed record ParticleSettings
     /// <summary>Colour at death; the colour moves evenly from start to end.</summary>
     public Color4 EndColor { get; init; } = Color4.White;
 
+    /// <summary>Colours a particle is dyed with, one drawn at random at its birth and multiplied with the colour above;
+    /// empty dyes nothing (confetti of many colours from one effect).</summary>
+    public IReadOnlyList<Color4> Tints { get; init; } = [];
+
     /// <summary>Size at birth.</summary>
     public float StartSize { get; init; } = 0.2f;
 

@@ -32,11 +32,18 @@ public sealed class Button : Component
     /// <summary>Size factor of the "press in" effect while the button is held down.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
+    /// <summary>Tint while the pointer rests over the button, not held: a little lighter.</summary>
+    public Color4 HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
+
     /// <summary>True while the pointer that pressed the button is held down over it.</summary>
     public bool IsPressedVisual { get; internal set; }
 
-    /// <summary>The tint to draw with now: disabled, pressed or white.</summary>
-    public Color4 CurrentTint => !Interactable ? DisabledTint : IsPressedVisual ? PressedTint : Color4.White;
+    /// <summary>True while the pointer rests over the clickable button without being held.</summary>
+    public bool IsHoveredVisual { get; internal set; }
+
+    /// <summary>The tint to draw with now: disabled, pressed, hovered or white.</summary>
+    public Color4 CurrentTint =>
+        !Interactable ? DisabledTint : IsPressedVisual ? PressedTint : IsHoveredVisual ? HoverTint : Color4.White;
 
     /// <summary>Whether a click would reach the listeners now: alive, active and interactable.</summary>
     public bool IsClickable => IsAlive && Activated && Interactable;
@@ -60,5 +67,9 @@ public sealed class Button : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDeactivate() => IsPressedVisual = false;
+    protected internal override void OnDeactivate()
+    {
+        IsPressedVisual = false;
+        IsHoveredVisual = false;
+    }
 }

@@ -31,6 +31,9 @@ public sealed class UiSystem
     /// <summary>Whether the pointer is over a hit target of a screen canvas this frame.</summary>
     public bool IsPointerOverUi { get; private set; }
 
+    /// <summary>The clickable button or focusable input field under the pointer this frame, or null.</summary>
+    public Component? Hovered { get; private set; }
+
     /// <summary>The input field that takes keyboard input, or null.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class UiSystem
     {
         var input = Engine.Input;
         var handler = PointedHandler(input);
+        Hover(handler is Button { IsClickable: true } or InputField { IsFocusable: true } ? handler : null, input.PrimaryHeld);
 
         if (input.PrimaryPressed)
         {
@@ -107,6 +111,20 @@ public sealed class UiSystem
         }
 
         HandleKeys(input);
+    }
+
+    private void Hover(Component? hovered, bool held)
+    {
+        if (!ReferenceEquals(hovered, Hovered) && Hovered is Button left)
+        {
+            left.IsHoveredVisual = false;
+        }
+
+        Hovered = hovered;
+        if (hovered is Button button)
+        {
+            button.IsHoveredVisual = !held;
+        }
     }
 
     private void Click(Component target)

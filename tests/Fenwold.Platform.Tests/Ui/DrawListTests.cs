@@ -64,4 +64,37 @@ public sealed class DrawListTests
         Assert.Equal(held.PressedScale, pressedIcon.DrawScale);
         Assert.Equal(Color4.White, _elements[0].Tint);
     }
+
+    [Fact]
+    public void A_button_under_the_resting_pointer_lightens_and_lets_go_when_pressed_left_or_disabled()
+    {
+        var root = _scene.Canvas.Transform;
+        var button = _scene.Button("Button", root, 0, 0, 200, 200);
+        var other = _scene.Button("Other", root, 400, 400, 200, 200);
+
+        Point(100, 100);
+        Assert.True(button.IsHoveredVisual);
+        Assert.Same(button, _scene.Engine.Ui.Hovered);
+        Assert.Equal(button.HoverTint, button.CurrentTint);
+        Assert.False(other.IsHoveredVisual);
+
+        _scene.Hold(100, 100);
+        Assert.Equal(button.PressedTint, button.CurrentTint);
+        _scene.Release();
+
+        Point(500, 500);
+        Assert.False(button.IsHoveredVisual);
+        Assert.True(other.IsHoveredVisual);
+
+        other.Interactable = false;
+        Point(501, 501);
+        Assert.Null(_scene.Engine.Ui.Hovered);
+        Assert.False(other.IsHoveredVisual);
+    }
+
+    private void Point(float x, float y)
+    {
+        _scene.Engine.Input.MovePointer(new Vector2(x, y));
+        _scene.Host.RunFrames(1);
+    }
 }

@@ -63,8 +63,9 @@ internal sealed class UiPass(Engine engine, ElementPainter painter)
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Draws the screen canvases in draw order; call in the 2D pass after the world.</summary>
-    public void DrawScreen()
+    /// <summary>Draws the screen canvases in draw order, the backdrops (negative sort order) or the rest; call in the
+    /// 2D pass after the world.</summary>
+    public void DrawScreen(bool backdrops)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -72,7 +73,7 @@ internal sealed class UiPass(Engine engine, ElementPainter painter)
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (canvas.Mode == CanvasMode.ScreenSpace && canvas.IsAlive)
+            if (canvas.Mode == CanvasMode.ScreenSpace && canvas.IsAlive && canvas.SortOrder < 0 == backdrops)
             {
                 DrawCanvas(canvas, onScreen: true, time);
             }

@@ -35,6 +35,7 @@ internal static class ArtCatalogue
             IconSprites.Speed, IconSprites.Worker, IconSprites.Power, IconSprites.Coin, IconSprites.Notice, IconSprites.Hand,
             IconSprites.Gear, IconSprites.Close, IconSprites.VibrationOn, IconSprites.VibrationOff, IconSprites.Star,
             SoundIcons.SoundOn, SoundIcons.SoundOff, SoundIcons.MusicOn, SoundIcons.MusicOff,
+            IconSprites.Clock,
             .. CropIcons.Levels,
             BoardSprites.WorkBack, BoardSprites.ChillBack, BoardSprites.Ring, BoardSprites.RingTrack, BoardSprites.Dream,
             BoardSprites.Cross, BoardSprites.Scream, BoardSprites.Work,

@@ -62,13 +62,30 @@ internal static class EffectDesigns
         Shape = ParticleShape.Cube, Duration = 0.1f,
     };
 
-    /// <summary>One colour of the win confetti, thrown along <paramref name="direction"/> and fluttering down.</summary>
-    /// <remarks>A throw starts within <paramref name="reach"/> of its origin and fans out over <paramref name="spread"/> degrees.</remarks>
-    public static ParticleSettings Confetti(Color4 color, Vector3 direction, float speed, float spread, float reach) => new()
+    /// <summary>The pop where a worker is woken: a bright flash that swells and fades over its head.</summary>
+    public static readonly ParticleSettings WakeFlash = new()
     {
-        Count = 50, Lifetime = 2.6f, LifetimeVariance = 0.3f, Speed = speed, SpeedVariance = 0.5f,
-        Direction = direction, Spread = spread, Radius = reach, Gravity = 4f, Drag = 1.4f, Spin = 600f,
-        StartColor = color, EndColor = color.WithAlpha(0.1f), StartSize = 0.32f, EndSize = 0.26f,
-        Shape = ParticleShape.Quad, Duration = 0.1f,
+        Count = 1, Lifetime = 0.35f, Speed = 0f, StartColor = Palette.White.WithAlpha(0.85f), EndColor = Palette.White.WithAlpha(0f),
+        StartSize = 0.8f, EndSize = 3.6f, Shape = ParticleShape.Sphere, Duration = 0.1f,
+    };
+
+    /// <summary>The small burst with the wake pop: gold and white bits flung out and falling.</summary>
+    public static readonly ParticleSettings WakeSparkles = new()
+    {
+        Count = 16, Lifetime = 0.7f, LifetimeVariance = 0.3f, Speed = 7f, SpeedVariance = 0.5f,
+        Spread = 180f, Radius = 0.3f, Drag = 2f, Gravity = 9f, Spin = 700f,
+        StartColor = Color4.White, EndColor = Color4.White.WithAlpha(0f), StartSize = 0.42f, EndSize = 0.12f,
+        Tints = [Palette.Gold, Palette.White, Color4.FromHex("#FFE066")], Shape = ParticleShape.Cube, Duration = 0.1f,
+    };
+
+    /// <summary>A throw of the win confetti in <paramref name="colors"/>, thrown along <paramref name="direction"/> and
+    /// fluttering down for about 3 s.</summary>
+    /// <remarks>A throw starts within <paramref name="reach"/> of its origin and fans out over <paramref name="spread"/> degrees.</remarks>
+    public static ParticleSettings Confetti(IReadOnlyList<Color4> colors, Vector3 direction, float speed, float spread, float reach) => new()
+    {
+        Count = 60, Lifetime = 3.3f, LifetimeVariance = 0.25f, Speed = speed, SpeedVariance = 0.5f,
+        Direction = direction, Spread = spread, Radius = reach, Gravity = 3f, Drag = 1.3f, Spin = 600f,
+        StartColor = Color4.White, EndColor = Color4.White.WithAlpha(0.15f), StartSize = 0.34f, EndSize = 0.28f,
+        Tints = colors, Shape = ParticleShape.Quad, Duration = 0.1f,
     };
 }

@@ -65,6 +65,16 @@ internal static class IconSprites
         IconStroke.Line(Palette.White, 0.05f, P(0.3f, 0.34f), P(0.36f, 0.26f)),
     ]);
 
+    /// <summary>A clock face: how long something took.</summary>
+    public static readonly Sprite Clock = Sprite.Icon("ClockIcon",
+    [
+        IconStroke.Disc(Ink, P(0.5f, 0.5f), 0.48f),
+        IconStroke.Disc(Palette.White, P(0.5f, 0.5f), 0.4f),
+        IconStroke.Line(Ink, 0.09f, P(0.5f, 0.5f), P(0.5f, 0.22f)),
+        IconStroke.Line(Ink, 0.09f, P(0.5f, 0.5f), P(0.7f, 0.62f)),
+        IconStroke.Disc(Palette.Awning, P(0.5f, 0.5f), 0.07f),
+    ]);
+
     /// <summary>A red badge with an exclamation mark: something can be bought.</summary>
     public static readonly Sprite Notice = Sprite.Icon("NoticeIcon",
     [

@@ -14,6 +14,9 @@ public sealed class PopIn : Component
     private bool _restTaken;
     private Tween _pop;
 
+    /// <summary>Seconds the pop waits after the object is shown; it stays hidden meanwhile.</summary>
+    public float Delay { get; set; }
+
     /// <inheritdoc/>
     protected override void OnActivate()
     {
@@ -24,7 +27,7 @@ public sealed class PopIn : Component
         }
 
         _pop.Kill();
-        Transform.LocalScale = _rest * StartShare;
-        _pop = Engine.Tweens.Scale(Transform, _rest, Seconds).SetEase(Ease.OutBack);
+        Transform.LocalScale = _rest * (Delay > 0 ? 0f : StartShare);
+        _pop = Engine.Tweens.Scale(Transform, _rest, Seconds).SetEase(Ease.OutBack).SetDelay(Delay);
     }
 }

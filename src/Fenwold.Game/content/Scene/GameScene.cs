@@ -15,6 +15,7 @@ internal static class GameScene
         var world = WorldLayout.Build(engine);
         var ui = InterfaceLayout.Build(engine);
         CameraRig.Frame(world.Camera, world.Trade, ui);
+        FeedbackLayout.Build(engine, world, ui);
         RootObject.Build(engine, world.Camera.Camera);
         StateLayout.Build(engine, world, ui, loading => AddPlotBuilder(engine, loading, world));
     }

@@ -25,6 +25,7 @@ internal static class RoadScene
         var world = WorldLayout.Build(engine, ground.Transform);
         var ui = InterfaceLayout.Build(engine);
         CameraRig.Frame(world.Camera, world.Trade, ui);
+        FeedbackLayout.Build(engine, world, ui);
         RootObject.Build(engine, world.Camera.Camera);
         StateLayout.Build(engine, world, ui, loading => AddRoadBuilder(engine, loading, world));
     }

@@ -112,6 +112,11 @@ public sealed class WorkerBehaviourComponent : Component
             _actionTutorial = null;
         }
 
+        if (_chillIndex != 0)
+        {
+            Engine.Signals.Get<WorkerWokenSignal>().Dispatch(this);
+        }
+
         _chillIndex = 0;
     }
 

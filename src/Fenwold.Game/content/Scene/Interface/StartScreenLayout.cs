@@ -21,6 +21,7 @@ internal static class StartScreenLayout
         buttonObject.GetComponent<Image>()!.Color = Palette.Ink.WithAlpha(0.12f);
         button.PressedScale = 1f;
         button.PressedTint = Color4.White;
+        button.HoverTint = Color4.White;
 
         UiKit.Rect(engine, "Title", content.Transform, UiKit.Top, new Vector2(0, 250), new Vector2(1000, 190)).Label("FENWOLD", 168);
         var subtitle = UiKit.Rect(engine, "Subtitle", content.Transform, UiKit.Top, new Vector2(0, 430), new Vector2(1000, 90)).Label("IDLE FARM", 76);

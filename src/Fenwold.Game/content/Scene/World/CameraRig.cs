@@ -21,15 +21,15 @@ internal static class CameraRig
     private static readonly Vector2 CoinOnScreen = new(390f / 1080f, 124f / 1920f);
     private const float CoinDepth = 22f;
 
-    // Where each colour of confetti is thrown from in the camera's space, which way and how hard: two bursts from the
-    // bottom corners up across the screen, three showers from the top.
-    private static readonly (Vector3 At, Vector3 Towards, float Speed, float Spread, float Reach)[] ConfettiThrows =
+    // Where confetti is thrown from (a point of the window, 0 to 1 from the top-left, 20 units ahead), which way in the
+    // camera's space and how hard: two bursts from the bottom corners up across the screen, three showers from the top.
+    private static readonly (Vector2 At, Vector3 Towards, float Speed, float Spread, float Reach)[] ConfettiThrows =
     [
-        (new Vector3(6.5f, -10f, 20f), new Vector3(-0.5f, 1f, 0), 15f, 30f, 0.6f),
-        (new Vector3(-6.5f, -10f, 20f), new Vector3(0.5f, 1f, 0), 15f, 30f, 0.6f),
-        (new Vector3(3.5f, 12.5f, 20f), new Vector3(0.2f, -1f, 0), 4f, 70f, 3f),
-        (new Vector3(0f, 12.5f, 20f), new Vector3(0, -1f, 0), 4f, 70f, 3f),
-        (new Vector3(-3.5f, 12.5f, 20f), new Vector3(-0.2f, -1f, 0), 4f, 70f, 3f),
+        (new Vector2(0.02f, 0.95f), new Vector3(-0.5f, 1f, 0), 16f, 28f, 0.6f),
+        (new Vector2(0.98f, 0.95f), new Vector3(0.5f, 1f, 0), 16f, 28f, 0.6f),
+        (new Vector2(0.2f, -0.04f), new Vector3(0.2f, -1f, 0), 4f, 70f, 3f),
+        (new Vector2(0.5f, -0.04f), new Vector3(0, -1f, 0), 4f, 70f, 3f),
+        (new Vector2(0.8f, -0.04f), new Vector3(-0.2f, -1f, 0), 4f, 70f, 3f),
     ];
 
     /// <summary>The camera's offset from the target it follows.</summary>
@@ -58,8 +58,13 @@ internal static class CameraRig
         for (var i = 0; i < confetti.Length; i++)
         {
             var (at, towards, speed, spread, reach) = ConfettiThrows[i];
-            var design = EffectDesigns.Confetti(Palette.Confetti[i % Palette.Confetti.Length], towards, speed, spread, reach);
-            confetti[i] = ObjectKit.Effect(engine, "Confetti" + i, cameraObject.Transform, design, at);
+            var design = EffectDesigns.Confetti(Palette.Confetti, towards, speed, spread, reach);
+            var effect = ObjectKit.Effect(engine, "Confetti" + i, cameraObject.Transform, design, Vector3.Zero);
+            effect.OverBackdrop = true;
+            var anchor = effect.SceneObject.AddComponent<ScreenAnchor>();
+            anchor.Camera = camera;
+            anchor.Point = at;
+            confetti[i] = effect;
         }
 
         return new CameraParts(camera, follow, coinTarget, confetti);
