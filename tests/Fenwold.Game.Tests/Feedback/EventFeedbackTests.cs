@@ -98,7 +98,7 @@ public sealed class EventFeedbackTests
     private static GameSession Crew(int workers)
     {
         var store = new MemoryStore();
-        store.SetString(PlayerDataInstaller.saveKey, RecordJson.Write(new PlayerData { WorkerLevel = workers, IsFirtLaunch = false }));
+        store.SetString(PlayerDataInstaller.saveKey, RecordJson.Write(new PlayerData { WorkerLevel = workers, IsFirtLaunch = false }, StoredRecords.Of<PlayerData>()));
         var session = new GameSession(store);
         session.Host.RunFrames(2);
         session.Press("TapToStartButton");
