@@ -3,6 +3,7 @@ using Fenwold.Desktop.Rendering.Batching;
 using Fenwold.Desktop.Rendering.Interface;
 using Fenwold.Platform;
 using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Effects;
 using Fenwold.Platform.Rendering;
 using Raylib_cs;
 
@@ -109,17 +110,35 @@ internal sealed class SceneRenderer : IDisposable
     // Confetti and the like, over the dim behind a card: the world's depth no longer applies.
     private void DrawOverBackdrop(in ViewPoint view)
     {
+        if (!AnyOverBackdrop(_registry.Effects))
+        {
+            return;
+        }
+
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
         Rlgl.DisableDepthTest();
-        _painter.BeginFrame();
+        _batches.BeginFrame();
         _particlePass.Draw(_registry.Effects, view, overBackdrop: true);
-        _painter.FlushOpaque(view);
-        _painter.FlushTranslucent();
+        _painter.DrawOpaque(_batches, view);
+        _painter.DrawTranslucent(_batches);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
+    }
+
+    private static bool AnyOverBackdrop(ReadOnlySpan<ParticleEffect> effects)
+    {
+        foreach (var effect in effects)
+        {
+            if (effect.OverBackdrop && effect.ParticleCount > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Camera? MainCamera()
