@@ -63,9 +63,20 @@ internal static class PanelLayout
         var pill = UiKit.Rect(engine, kind + "PricePill", column.Transform, UiKit.Bottom, new Vector2(0, -26), new Vector2(262, 88))
             .Landscape(UiKit.BottomRight, new Vector2(-16, -34), new Vector2(262, 88));
         pill.Picture(UiSprites.PricePill);
-        UiKit.Rect(engine, "CoinIcon", pill.Transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(70, 70)).Picture(IconSprites.Coin);
-        var price = UiKit.Rect(engine, kind + "Price", pill.Transform, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(170, 80))
-            .Label("0", 58);
+        var coin = UiKit.Rect(engine, "CoinIcon", pill.Transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(70, 70));
+        coin.Picture(IconSprites.Coin);
+
+        // Right of the coin, sized for the longest price shown ("16.1K ").
+        var price = UiKit.Rect(engine, kind + "Price", pill.Transform, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(164, 80))
+            .Label("0", 50);
+        var star = UiKit.Rect(engine, "MaxStar", pill.Transform, UiKit.Centre, Vector2.Zero, new Vector2(74, 74));
+        star.Picture(IconSprites.Star);
+        star.SetActive(false);
+        var tag = pill.AddComponent<PriceTag>();
+        tag.Price = price;
+        tag.Level = level;
+        tag.Coin = coin;
+        tag.Star = star;
         return new UpgradeColumn(button, level, price, notice);
     }
 }
