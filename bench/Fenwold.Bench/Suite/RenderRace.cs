@@ -21,31 +21,32 @@ internal static class RenderRace
     {
         var workers = crew.PlayUntilOnPlot(BusyPlot);
         var results = new List<RenderRaceResult>();
-        foreach (var multisampled in new[] { true, false })
+        // The large multisampled window goes last: a virtual screen that cannot hold it ends the run there.
+        foreach (var (multisampled, scale) in new[] { (true, 1), (false, 1), (false, 2), (true, 2) })
         {
-            foreach (var scale in new[] { 1, 2 })
+            var width = FullCrew.Width * scale;
+            var height = FullCrew.Height * scale;
+            Console.Error.WriteLine($"render race: {width}x{height}, {(multisampled ? "4x MSAA" : "no MSAA")}");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
+            Raylib.InitWindow(width, height, "Fenwold suite: render race");
+            crew.Engine.Screen.Width = width;
+            crew.Engine.Screen.Height = height;
+            try
             {
-                var width = FullCrew.Width * scale;
-                var height = FullCrew.Height * scale;
-                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
-                Raylib.InitWindow(width, height, "Fenwold suite: render race");
-                crew.Engine.Screen.Width = width;
-                crew.Engine.Screen.Height = height;
-                try
-                {
-                    using var fonts = new FontLibrary(crew.Engine.Log, cacheFolder: null);
-                    fonts.WaitUntilLoaded();
-                    using var renderer = new SceneRenderer(crew.Engine, fonts);
-                    using var bare = new BareScene(crew.Engine);
-                    results.Add(Race(renderer, bare, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), multisampled, workers));
-                }
-                finally
-                {
-                    Raylib.CloseWindow();
-                    crew.Engine.Screen.Width = FullCrew.Width;
-                    crew.Engine.Screen.Height = FullCrew.Height;
-                }
+                using var fonts = new FontLibrary(crew.Engine.Log, cacheFolder: null);
+                fonts.WaitUntilLoaded();
+                using var renderer = new SceneRenderer(crew.Engine, fonts);
+                using var bare = new BareScene(crew.Engine);
+                var result = Race(renderer, bare, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), multisampled, workers);
+                Console.Error.WriteLine($"render race: {result}");
+                results.Add(result);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+                crew.Engine.Screen.Width = FullCrew.Width;
+                crew.Engine.Screen.Height = FullCrew.Height;
             }
         }
 
