@@ -10,7 +10,9 @@ namespace Fenwold.Bench.Suite;
 /// only the table's render rows.</summary>
 /// <remarks>
 /// Run with: dotnet run -c Release --project bench/Fenwold.Bench -- suite. The window parts (start-up and render
-/// races) need a display: run the whole command under xvfb-run -a; without one they are left out and said so. The
+/// races) need a display: run the whole command under xvfb-run -a -s "-noreset -screen 0 1200x2000x24" (the render race
+/// opens one window after another, which a virtual screen that resets when its last window closes refuses, and the
+/// largest is 1080x1920); without a display they are left out and said so. The
 /// start-up race publishes the native builds (scripts/publish-native.sh --bare) when they are missing.
 /// </remarks>
 internal static class SuiteCommand
