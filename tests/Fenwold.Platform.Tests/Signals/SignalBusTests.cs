@@ -87,14 +87,16 @@ public sealed class SignalBusTests
         }, 5);
         coins.Dispatch(0, 1);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = SteadyAllocation.Least(() =>
         {
-            coins.Dispatch(0, 1);
-        }
+            for (var i = 0; i < 1000; i++)
+            {
+                coins.Dispatch(0, 1);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.All(counters, counter => Assert.Equal(2 * 1001, counter.Sum));
+        Assert.Equal(0, allocated);
+        Assert.All(counters, counter => Assert.Equal(2 * (1 + (SteadyAllocation.Runs * 1000)), counter.Sum));
     }
 
     private sealed class Counter

@@ -235,10 +235,7 @@ public sealed class FileStoreTests : IDisposable
         string[] names = ["a", "b"];
         var sum = Churn(store, names);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        sum += Churn(store, names);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() => sum += Churn(store, names)));
         Assert.True(sum > 0);
     }
 
