@@ -17,7 +17,9 @@ internal static class WinScreenLayout
     {
         var holder = UiKit.Fill(engine, "NextLevelUIScreen", canvas);
         var content = UiKit.Fill(engine, "WinScreen", holder.Transform);
-        var card = UiKit.Rect(engine, "WinCard", content.Transform, UiKit.Centre, new Vector2(0, -20), new Vector2(1000, 920));
+        // In landscape the card sits a little lower, so its ribbon clears the top edge.
+        var card = UiKit.Rect(engine, "WinCard", content.Transform, UiKit.Centre, new Vector2(0, -20), new Vector2(1000, 920))
+            .Landscape(UiKit.Centre, new Vector2(0, 30), new Vector2(1000, 920));
         card.Picture(UiSprites.Card);
         card.AddComponent<PopIn>();
 
