@@ -66,9 +66,7 @@ public sealed class SettingUI : UIScreen
     /// <summary>Applies the switch: the button's picture, the haptic service, and the stored value.</summary>
     public void VibrationSwitcher()
     {
-        var image = _vibrationButton.GetComponent<Image>()
-            ?? throw new InvalidOperationException($"The vibration button '{_vibrationButton.SceneObject.Name}' has no {nameof(Image)}.");
-        image.Sprite = _buttonSprites[_vibrationSwitch];
+        Show(_vibrationButton, _buttonSprites, _vibrationSwitch);
         _vibrationManager.Vibration = _vibrationSwitch;
         Engine.Store.SetInt(VibrationKey, _vibrationSwitch);
     }
