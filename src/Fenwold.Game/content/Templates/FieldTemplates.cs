@@ -4,7 +4,7 @@ using Fenwold.Platform.Scene;
 
 namespace Fenwold;
 
-/// <summary>The fields "Level0" … "Level239": the rows of each plot, laid out in blocks, as many and as ripe as
+/// <summary>The fields "Level0" … "Level219": the rows of each plot, laid out in blocks, as many and as ripe as
 /// <see cref="FieldCurve"/> says.</summary>
 /// <remarks>
 /// Fields differ from plot to plot in their crops, in how the crops are planted (the ripest in the far block, dealt
