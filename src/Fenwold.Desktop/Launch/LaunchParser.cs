@@ -74,15 +74,18 @@ internal static class LaunchParser
 
         var debug = new Option<bool>("--debug") { Description = "Offer the developer's debug panel (F2: go to a level)." };
 
-        var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.")
+        // Each option is listed once, under the help heading it belongs to.
+        Option[] playerOptions = [size, dataDir, log, verbose];
+        Option[] toolOptions = [headless, frames, seconds, fixedDt, seed, script, report, screenshot, scene, autoplay, storm, debug];
+        var root = new RootCommand($"{GameInfo.Title}: a casual 3D idle farming game.");
+        foreach (var option in playerOptions.Concat(toolOptions))
         {
-            size, dataDir, log, verbose, headless, frames, seconds, fixedDt, seed, script, report, screenshot, scene, autoplay, storm, debug,
-        };
+            root.Options.Add(option);
+        }
+
         var help = root.Options.OfType<HelpOption>().Single();
         var version = root.Options.OfType<VersionOption>().Single();
-        help.Action = new PlayerHelp(
-            [size, dataDir, log, verbose, help, version],
-            [headless, frames, seconds, fixedDt, seed, script, report, screenshot, scene, autoplay, storm, debug]);
+        help.Action = new PlayerHelp([.. playerOptions, help, version], toolOptions);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
