@@ -67,9 +67,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         _buffer = new InstanceBuffer(_disc);
     }
 
-    /// <summary>Discs drawn by the last <see cref="Draw"/>.</summary>
-    public int Count => _discs.Count;
-
     /// <summary>Draws the shadows of <paramref name="renderers"/> that <paramref name="view"/> sees.</summary>
     public void Draw(ReadOnlySpan<MeshRenderer> renderers, in ViewPoint view)
     {
