@@ -12,14 +12,10 @@ internal sealed class MeshPass(ShapeBatches batches)
     /// <summary>Parts handed on by the last <see cref="Draw"/>, see-through ones included.</summary>
     public int PartsDrawn { get; private set; }
 
-    /// <summary>Renderers skipped by the last <see cref="Draw"/> because they were out of view.</summary>
-    public int RenderersCulled { get; private set; }
-
     /// <summary>Gathers the parts of <paramref name="renderers"/> that <paramref name="view"/> sees, tinted by their renderer.</summary>
     public void Draw(ReadOnlySpan<MeshRenderer> renderers, in ViewPoint view)
     {
         var drawn = 0;
-        var culled = 0;
         for (var i = 0; i < renderers.Length; i++)
         {
             var renderer = renderers[i];
@@ -31,7 +27,6 @@ internal sealed class MeshPass(ShapeBatches batches)
             var world = renderer.Transform.WorldMatrix;
             if (!view.Frustum.Intersects(BoundingBox.Transform(mesh.Bounds, world)))
             {
-                culled++;
                 continue;
             }
 
@@ -46,6 +41,5 @@ internal sealed class MeshPass(ShapeBatches batches)
         }
 
         PartsDrawn = drawn;
-        RenderersCulled = culled;
     }
 }

@@ -50,9 +50,6 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh parts drawn in the last frame.</summary>
     public int PartsDrawn => _meshPass.PartsDrawn;
 
-    /// <summary>Mesh renderers skipped in the last frame because they were out of view.</summary>
-    public int RenderersCulled => _meshPass.RenderersCulled;
-
     /// <summary>Draw calls and triangles of the world in the last frame (the interface's batches are not counted).</summary>
     public RenderStats Stats { get; } = new();
 
