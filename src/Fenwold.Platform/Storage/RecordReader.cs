@@ -40,7 +40,7 @@ internal static class RecordReader
     /// <returns>Null when the text does not open a JSON object; else the record members that could not be read.</returns>
     public static List<string>? Salvage(ReadOnlySpan<byte> utf8, JsonTypeInfo type, PendingRecord pending)
     {
-        var text = utf8[(utf8.StartsWith("\uFEFF"u8) ? 3 : 0)..];
+        var text = utf8[MarkLength(utf8)..];
         var open = text.IndexOfAnyExcept(" \t\r\n"u8);
         if (open < 0 || text[open] != '{')
         {
@@ -56,6 +56,9 @@ internal static class RecordReader
 
         return unreadable;
     }
+
+    /// <summary>The length of the UTF-8 byte-order mark the text starts with: 3, or 0 when it has none.</summary>
+    public static int MarkLength(ReadOnlySpan<byte> utf8) => utf8.StartsWith("\uFEFF"u8) ? 3 : 0;
 
     /// <summary>The type of a member's value, as the record's options describe it.</summary>
     public static JsonTypeInfo TypeOf(JsonPropertyInfo member) => member.Options.GetTypeInfo(member.PropertyType);
@@ -241,11 +244,12 @@ internal static class RecordReader
 
     private static Utf8JsonReader NewReader(ReadOnlySpan<byte> utf8, out long start)
     {
-        start = utf8.StartsWith("\uFEFF"u8) ? 3 : 0;
+        start = MarkLength(utf8);
         return new Utf8JsonReader(utf8[(int)start..], new JsonReaderOptions { MaxDepth = RecordJson.MaxDepth });
     }
 
-    private static JsonTokenType Next(ref Utf8JsonReader reader, ref long at)
+    /// <summary>Reads the next token, noting in <paramref name="at"/> where it was read from.</summary>
+    public static JsonTokenType Next(ref Utf8JsonReader reader, ref long at)
     {
         at = reader.BytesConsumed;
         reader.Read();

@@ -60,7 +60,7 @@ internal sealed class StoreFormat : IDisposable
     /// <exception cref="RecordFormatException">The bytes are not UTF-8 text holding one JSON object.</exception>
     public static void Read(ReadOnlySpan<byte> utf8, Dictionary<string, StoreEntry> values, List<string> order, List<string> leftOut)
     {
-        var start = utf8.StartsWith("\uFEFF"u8) ? 3 : 0;
+        var start = RecordReader.MarkLength(utf8);
         if (!Utf8.IsValid(utf8))
         {
             throw new RecordFormatException("not UTF-8 text");
@@ -76,10 +76,10 @@ internal sealed class StoreFormat : IDisposable
                 throw new RecordFormatException($"expected an object at offset {start + reader.TokenStartIndex}");
             }
 
-            while (Next(ref reader, ref at) == JsonTokenType.PropertyName)
+            while (RecordReader.Next(ref reader, ref at) == JsonTokenType.PropertyName)
             {
                 var key = JsonTexts.Read(ref reader);
-                Next(ref reader, ref at);
+                RecordReader.Next(ref reader, ref at);
                 if (TryReadEntry(ref reader, out var entry, out var why))
                 {
                     if (values.TryAdd(key, entry))
@@ -111,13 +111,6 @@ internal sealed class StoreFormat : IDisposable
         {
             throw new RecordFormatException($"{RecordJson.Reason(e)} at offset {start + at}", (int)(start + at), e);
         }
-    }
-
-    private static JsonTokenType Next(ref Utf8JsonReader reader, ref long at)
-    {
-        at = reader.BytesConsumed;
-        reader.Read();
-        return reader.TokenType;
     }
 
     private static bool TryReadEntry(ref Utf8JsonReader reader, out StoreEntry entry, out string why)
