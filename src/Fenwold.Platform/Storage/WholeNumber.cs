@@ -39,9 +39,7 @@ internal static class WholeNumber
 
         if (first < 0)
         {
-            value = 0;
-            fault = "";
-            return true;
+            return Accept(0, out value, out fault);
         }
 
         // The significant digits run from first to last; the zeros after them and the exponent scale them by tens.
@@ -79,7 +77,7 @@ internal static class WholeNumber
         }
 
         exact = negative ? -exact : exact;
-        return exact >= min && exact <= max ? InRange((long)exact, min, max, out value, out fault) : Refuse("number out of range", out value, out fault);
+        return exact >= min && exact <= max ? Accept((long)exact, out value, out fault) : Refuse("number out of range", out value, out fault);
     }
 
     private static byte Digit(ReadOnlySpan<byte> whole, ReadOnlySpan<byte> fraction, int i) =>
