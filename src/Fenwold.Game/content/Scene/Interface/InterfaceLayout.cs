@@ -41,23 +41,5 @@ internal static class InterfaceLayout
     }
 
     private static SceneObject Named(Transform under, string name) =>
-        FindNamed(under, name) ?? throw new InvalidOperationException($"The interface has no object named '{name}'.");
-
-    private static SceneObject? FindNamed(Transform under, string name)
-    {
-        foreach (var child in under.Children)
-        {
-            if (child.SceneObject.Name == name)
-            {
-                return child.SceneObject;
-            }
-
-            if (FindNamed(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+        My.FindChildByName(under, name)?.SceneObject ?? throw new InvalidOperationException($"The interface has no object named '{name}'.");
 }
