@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Fenwold.Platform.Physics;
+using Fenwold.Platform.Signals;
 using Fenwold.Platform.Time;
 
 namespace Fenwold.Platform.Scene;
@@ -18,6 +19,7 @@ namespace Fenwold.Platform.Scene;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
+    private HeldListeners? _heldListeners;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -43,6 +45,8 @@ public abstract class Component
 
     internal void Attach(SceneObject sceneObject) => _sceneObject = sceneObject;
 
+    internal void RemoveHeldListeners() => _heldListeners?.RemoveAll();
+
     /// <summary>Starts a timed routine owned by this component.</summary>
     /// <returns>The routine's handle, or null when the object is not active (nothing starts then).</returns>
     public Routine? StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
@@ -52,6 +56,36 @@ public abstract class Component
 
     /// <summary>Stops every routine that this component started.</summary>
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Adds <paramref name="listener"/> to <paramref name="signal"/> for as long as this component lives.</summary>
+    /// <remarks>The listener is removed right after <see cref="OnDestroyed"/>; a destroyed component adds nothing. The
+    /// signal's rules hold as for <see cref="Signal.AddListener"/>: adding a held listener again is ignored and keeps its
+    /// first order.</remarks>
+    protected void ListenUntilDestroyed(Signal signal, Action listener, int order = 0)
+    {
+        if (Hold(signal, listener))
+        {
+            signal.AddListener(listener, order);
+        }
+    }
+
+    /// <inheritdoc cref="ListenUntilDestroyed(Signal, Action, int)"/>
+    protected void ListenUntilDestroyed<T>(Signal<T> signal, Action<T> listener, int order = 0)
+    {
+        if (Hold(signal, listener))
+        {
+            signal.AddListener(listener, order);
+        }
+    }
+
+    /// <inheritdoc cref="ListenUntilDestroyed(Signal, Action, int)"/>
+    protected void ListenUntilDestroyed<T1, T2>(Signal<T1, T2> signal, Action<T1, T2> listener, int order = 0)
+    {
+        if (Hold(signal, listener))
+        {
+            signal.AddListener(listener, order);
+        }
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -99,5 +133,19 @@ public abstract class Component
     /// <summary>A trigger contact between a collider of this object and <paramref name="other"/> ended.</summary>
     protected internal virtual void OnTriggerExit(Collider other)
     {
+    }
+
+    // Notes the listener for removal at destruction; false when the component is already gone.
+    private bool Hold(SignalBase signal, Delegate listener)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        ArgumentNullException.ThrowIfNull(listener);
+        if (Stage == LifecycleStage.Destroyed)
+        {
+            return false;
+        }
+
+        (_heldListeners ??= new HeldListeners()).Add(signal, listener);
+        return true;
     }
 }

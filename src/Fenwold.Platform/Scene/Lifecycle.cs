@@ -123,7 +123,8 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Takes a destroyed object's subtree out of play: deactivation hooks, then destruction hooks.</summary>
+    /// <summary>Takes a destroyed object's subtree out of play: deactivation hooks, then destruction hooks, each followed by
+    /// the removal of that component's held signal listeners.</summary>
     public void Bury(SceneObject sceneObject)
     {
         var components = sceneObject.Components;
@@ -140,6 +141,7 @@ internal sealed class Lifecycle
                 Guard(component, nameof(Component.OnDestroyed), static x => x.OnDestroyed());
             }
 
+            component.RemoveHeldListeners();
             component.Stage = LifecycleStage.Destroyed;
         }
     }

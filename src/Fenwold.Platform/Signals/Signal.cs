@@ -38,4 +38,6 @@ public class Signal : SignalBase
     }
 
     internal override void RemoveAllListeners() => _listeners.Clear();
+
+    internal override void RemoveHeld(Delegate listener) => _listeners.Remove((Action)listener);
 }

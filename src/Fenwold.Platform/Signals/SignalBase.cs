@@ -11,4 +11,7 @@ public abstract class SignalBase
     public abstract int ListenerCount { get; }
 
     internal abstract void RemoveAllListeners();
+
+    /// <summary>Removes <paramref name="listener"/>, which is of this signal's listener type.</summary>
+    internal abstract void RemoveHeld(Delegate listener);
 }

@@ -32,4 +32,6 @@ public class Signal<T> : SignalBase
     }
 
     internal override void RemoveAllListeners() => _listeners.Clear();
+
+    internal override void RemoveHeld(Delegate listener) => _listeners.Remove((Action<T>)listener);
 }

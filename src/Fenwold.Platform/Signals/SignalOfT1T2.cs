@@ -32,4 +32,6 @@ public class Signal<T1, T2> : SignalBase
     }
 
     internal override void RemoveAllListeners() => _listeners.Clear();
+
+    internal override void RemoveHeld(Delegate listener) => _listeners.Remove((Action<T1, T2>)listener);
 }

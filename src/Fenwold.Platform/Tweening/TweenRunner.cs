@@ -58,6 +58,14 @@ public sealed class TweenRunner
     public Tween Scale(Transform target, Vector3 to, float duration) =>
         new(Rent(TweenKind.Scale, target, to, duration));
 
+    /// <summary>Scales <paramref name="target"/> out to <paramref name="rest"/> times <paramref name="peak"/> and back to <paramref name="rest"/>.</summary>
+    /// <remarks>Two scale steps of a sequence with the default ease: <paramref name="outSeconds"/> out, then
+    /// <paramref name="backSeconds"/> back. Kill the returned sequence to cut the pulse short where it is.</remarks>
+    public Sequence ScalePulse(Transform target, Vector3 rest, float peak, float outSeconds, float backSeconds) =>
+        Sequence()
+            .Append(Scale(target, rest * peak, outSeconds))
+            .Append(Scale(target, rest, backSeconds));
+
     /// <summary>Moves <paramref name="target"/> to world position <paramref name="to"/> in <paramref name="jumps"/> hops.</summary>
     /// <param name="target">The transform to move.</param>
     /// <param name="to">The world position where the last hop lands.</param>

@@ -66,6 +66,30 @@ public sealed class SequenceTests
         Assert.Equal(Vector3.One, target.LocalScale);
     }
 
+    // The upgrade waves (0.05 s out, 0.5 s back) and the coin label's bounce (0.2 s each way).
+    [Theory]
+    [InlineData(0.05f, 0.5f, 3, 33)]
+    [InlineData(0.2f, 0.2f, 12, 24)]
+    public void A_scale_pulse_peaks_after_its_out_time_and_rests_after_both(float outSeconds, float backSeconds, int peakFrame, int endFrame)
+    {
+        var stage = new TweenStage();
+        var target = stage.Make();
+        var rest = new Vector3(2f, 1f, 0.5f);
+        target.LocalScale = rest;
+
+        var pulse = stage.Tweens.ScalePulse(target, rest, 1.2f, outSeconds, backSeconds);
+        stage.Run(peakFrame);
+        Assert.Equal(2.4f, target.LocalScale.X, 3);
+        Assert.Equal(0.6f, target.LocalScale.Z, 3);
+
+        stage.Run(endFrame - peakFrame - 1);
+        Assert.True(pulse.IsActive);
+        Assert.True(target.LocalScale.X > 2f);
+        stage.Run(1);
+        Assert.False(pulse.IsActive);
+        Assert.Equal(rest, target.LocalScale);
+    }
+
     [Fact]
     public void A_sequence_delay_holds_back_its_first_step()
     {

@@ -7,9 +7,6 @@ namespace Fenwold;
 /// win card). Both start again when the win card's button moves the world on.</remarks>
 public sealed class LevelRecord : Component
 {
-    private Action<int, int>? _onSale;
-    private Action? _onNext;
-
     /// <summary>Coins earned on this plot.</summary>
     public int Earned { get; private set; }
 
@@ -19,24 +16,18 @@ public sealed class LevelRecord : Component
     /// <inheritdoc/>
     protected override void OnStart()
     {
-        _onSale = (before, after) => Earned = (int)Math.Min(int.MaxValue, Earned + Math.Max(0L, (long)after - before));
-        _onNext = () =>
-        {
-            Earned = 0;
-            Seconds = 0;
-        };
-        Engine.Signals.Get<OnAddCoinsSignal>().AddListener(_onSale, 0);
-        Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(_onNext, 0);
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onSale is not null && _onNext is not null)
-        {
-            Engine.Signals.Get<OnAddCoinsSignal>().RemoveListener(_onSale);
-            Engine.Signals.Get<NextLevelTriggerSignal>().RemoveListener(_onNext);
-        }
+        ListenUntilDestroyed(
+            Engine.Signals.Get<OnAddCoinsSignal>(),
+            (before, after) => Earned = (int)Math.Min(int.MaxValue, Earned + Math.Max(0L, (long)after - before)),
+            0);
+        ListenUntilDestroyed(
+            Engine.Signals.Get<NextLevelTriggerSignal>(),
+            () =>
+            {
+                Earned = 0;
+                Seconds = 0;
+            },
+            0);
     }
 
     /// <inheritdoc/>

@@ -14,7 +14,6 @@ public sealed class PurchaseFeedback : Component
     private const float PopSize = 0.22f;
 
     private readonly float[] _age = [float.MaxValue, float.MaxValue, float.MaxValue];
-    private Action<Buffs>? _onBuy;
 
     /// <summary>The speed, worker and power buttons, in that order.</summary>
     public Button[] Buttons { get; set; } = [];
@@ -39,20 +38,7 @@ public sealed class PurchaseFeedback : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnStart()
-    {
-        _onBuy = Bought;
-        Engine.Signals.Get<OnBuyingSignal>().AddListener(_onBuy, ListenerOrder);
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onBuy is not null)
-        {
-            Engine.Signals.Get<OnBuyingSignal>().RemoveListener(_onBuy);
-        }
-    }
+    protected override void OnStart() => ListenUntilDestroyed(Engine.Signals.Get<OnBuyingSignal>(), Bought, ListenerOrder);
 
     /// <inheritdoc/>
     protected override void OnFrame()

@@ -14,7 +14,6 @@ public sealed class SaleFeedback : Component
     private const int MostCoins = 6;
 
     private readonly Dictionary<int, string> _texts = [];
-    private Action<int, int>? _onSale;
 
     /// <summary>Where the "+N" rises from and the coins leave: over the pile.</summary>
     public Transform From { get; set; } = null!;
@@ -49,20 +48,7 @@ public sealed class SaleFeedback : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnStart()
-    {
-        _onSale = Sold;
-        Engine.Signals.Get<OnAddCoinsSignal>().AddListener(_onSale, ListenerOrder);
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onSale is not null)
-        {
-            Engine.Signals.Get<OnAddCoinsSignal>().RemoveListener(_onSale);
-        }
-    }
+    protected override void OnStart() => ListenUntilDestroyed(Engine.Signals.Get<OnAddCoinsSignal>(), Sold, ListenerOrder);
 
     private string PlusText(int gain)
     {

@@ -8,8 +8,6 @@ namespace Fenwold;
 /// from the last one fly on.</remarks>
 public sealed class WakeFeedback : Component
 {
-    private Action<WorkerBehaviourComponent>? _onWoken;
-
     /// <summary>The pop.</summary>
     public ParticleEffect Flash { get; set; } = null!;
 
@@ -28,18 +26,5 @@ public sealed class WakeFeedback : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnStart()
-    {
-        _onWoken = Woken;
-        Engine.Signals.Get<WorkerWokenSignal>().AddListener(_onWoken, 0);
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onWoken is not null)
-        {
-            Engine.Signals.Get<WorkerWokenSignal>().RemoveListener(_onWoken);
-        }
-    }
+    protected override void OnStart() => ListenUntilDestroyed(Engine.Signals.Get<WorkerWokenSignal>(), Woken, 0);
 }

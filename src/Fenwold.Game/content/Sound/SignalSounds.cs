@@ -10,31 +10,16 @@ public sealed class SignalSounds : Component
 {
     private const int Order = 3000;
 
-    private Action<int, int>? _coin;
-    private Action<Buffs>? _bought;
-    private Action? _won;
-
     /// <inheritdoc/>
     protected override void OnCreate()
     {
-        _coin = (_, _) => Engine.Audio.Play(GameSounds.Coin);
-        _bought = Bought;
-        _won = () => Engine.Audio.Play(GameSounds.Fanfare);
-        Engine.Signals.Get<OnAddCoinsSignal>().AddListener(_coin, Order);
-        Engine.Signals.Get<OnBuyingSignal>().AddListener(_bought, Order);
-        Engine.Signals.Get<LevelFinished>().AddListener(_won, Order);
+        ListenUntilDestroyed(Engine.Signals.Get<OnAddCoinsSignal>(), (_, _) => Engine.Audio.Play(GameSounds.Coin), Order);
+        ListenUntilDestroyed(Engine.Signals.Get<OnBuyingSignal>(), Bought, Order);
+        ListenUntilDestroyed(Engine.Signals.Get<LevelFinished>(), () => Engine.Audio.Play(GameSounds.Fanfare), Order);
     }
 
     /// <inheritdoc/>
     protected override void OnStart() => Engine.Audio.PlayMusic(GameSounds.Music);
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        Engine.Signals.Get<OnAddCoinsSignal>().RemoveListener(_coin!);
-        Engine.Signals.Get<OnBuyingSignal>().RemoveListener(_bought!);
-        Engine.Signals.Get<LevelFinished>().RemoveListener(_won!);
-    }
 
     private void Bought(Buffs buff)
     {

@@ -11,7 +11,7 @@ public sealed class CoinsSpendSystem : GameSystem, IIniting
     public void OnInit()
     {
         _spendCoins ??= SpendCoins;
-        Engine.Signals.Get<OnBuyingSignal>().AddListener(_spendCoins, Order);
+        ListenUntilDestroyed(Engine.Signals.Get<OnBuyingSignal>(), _spendCoins, Order);
     }
 
     /// <summary>Deducts the price of the next level of <paramref name="buffs"/>, then saves.</summary>

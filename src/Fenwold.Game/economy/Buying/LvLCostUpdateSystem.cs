@@ -14,7 +14,7 @@ public sealed class LvLCostUpdateSystem : GameSystem, IIniting
         _vibrationManager = Engine.Scene.FindComponent<VibrationManager>()
             ?? throw new InvalidOperationException($"The scene has no {nameof(VibrationManager)}.");
         _updateBuffLevel ??= UpdateBuffLevel;
-        Engine.Signals.Get<OnBuyingSignal>().AddListener(_updateBuffLevel, Order);
+        ListenUntilDestroyed(Engine.Signals.Get<OnBuyingSignal>(), _updateBuffLevel, Order);
     }
 
     /// <summary>Raises the level of <paramref name="buff"/> by one, gives a tap pulse, dispatches the stats signal and saves.</summary>

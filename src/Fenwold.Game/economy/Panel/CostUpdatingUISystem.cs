@@ -60,8 +60,8 @@ public sealed class CostUpdatingUISystem : GameSystem, IIniting
         originScale = Transform.LocalScale;
         _updateLevelUI ??= UpdateLevelUI;
         _updateCoins ??= UpdateCoins;
-        Engine.Signals.Get<OnBuyingSignal>().AddListener(_updateLevelUI, BuyingOrder);
-        Engine.Signals.Get<OnAddCoinsSignal>().AddListener(_updateCoins, CoinsOrder);
+        ListenUntilDestroyed(Engine.Signals.Get<OnBuyingSignal>(), _updateLevelUI, BuyingOrder);
+        ListenUntilDestroyed(Engine.Signals.Get<OnAddCoinsSignal>(), _updateCoins, CoinsOrder);
         UpdateCoins(player.coins, player.coins);
         UpdateLevelUI(Buffs.Power);
         UpdateLevelUI(Buffs.Speed);
@@ -99,11 +99,7 @@ public sealed class CostUpdatingUISystem : GameSystem, IIniting
     public void UpdateCoins(int coins, int _)
     {
         ScaleWave.Kill();
-        var tweens = Engine.Tweens;
-        var label = Coins.Transform;
-        ScaleWave = tweens.Sequence()
-            .Append(tweens.Scale(label, originScale * bouncePower, BounceHalfSeconds))
-            .Append(tweens.Scale(label, originScale, BounceHalfSeconds));
+        ScaleWave = Engine.Tweens.ScalePulse(Coins.Transform, originScale, bouncePower, BounceHalfSeconds, BounceHalfSeconds);
     }
 
     private static void ShowNext<TStep>(Text level, Text cost, IReadOnlyDictionary<int, (int Cost, TStep Step)> table, int owned)

@@ -34,8 +34,8 @@ public sealed class UpgradesAvaibleSystem : GameSystem, IIniting
     {
         _afterSale ??= UpdateUpgradesAvaibility;
         _afterPurchase ??= UpdateUpgradesAvaibility;
-        Engine.Signals.Get<OnAddCoinsSignal>().AddListener(_afterSale, Order);
-        Engine.Signals.Get<OnBuyingSignal>().AddListener(_afterPurchase, Order);
+        ListenUntilDestroyed(Engine.Signals.Get<OnAddCoinsSignal>(), _afterSale, Order);
+        ListenUntilDestroyed(Engine.Signals.Get<OnBuyingSignal>(), _afterPurchase, Order);
 
         // On the first level the tutorial makes the first refresh.
         if (player.LevelNumber != 0)

@@ -20,7 +20,6 @@ public sealed class CoinsUpdateUI : Component
     /// <summary>The coin counter's label.</summary>
     public Text coins = null!;
 
-    private Action<int, int>? _onAddCoins;
     private Routine? _count;
     private bool _knowsShown;
     private int _shown;
@@ -61,11 +60,7 @@ public sealed class CoinsUpdateUI : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnStart()
-    {
-        _onAddCoins = UpdateCoins;
-        Engine.Signals.Get<OnAddCoinsSignal>().AddListener(_onAddCoins, 0);
-    }
+    protected override void OnStart() => ListenUntilDestroyed(Engine.Signals.Get<OnAddCoinsSignal>(), UpdateCoins, 0);
 
     /// <inheritdoc/>
     protected override void OnDeactivate()
@@ -74,15 +69,6 @@ public sealed class CoinsUpdateUI : Component
         if (_count is not null)
         {
             Settle();
-        }
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onAddCoins is not null)
-        {
-            Engine.Signals.Get<OnAddCoinsSignal>().RemoveListener(_onAddCoins);
         }
     }
 

@@ -54,7 +54,7 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
         coin = Engine.Scene.Instantiate(coinPf, startCoinPos.Position, Quaternion.Identity, parent);
         coin.SetActive(false);
         _reset ??= Reset;
-        Engine.Signals.Get<CanDestroyBale>().AddListener(_reset, 0);
+        ListenUntilDestroyed(Engine.Signals.Get<CanDestroyBale>(), _reset, 0);
     }
 
     /// <summary>Takes a bale over from a worker and sells it for <paramref name="coins"/>.</summary>

@@ -14,8 +14,6 @@ public sealed class WorkersUpdateUI : Component
     /// screen neither shows a number that is not yet known nor sets one under its title.</summary>
     public SceneObject? sign;
 
-    private Action<int>? _onAddWorker;
-
     /// <summary>Shows <paramref name="count"/>.</summary>
     public void UpdateWorkers(int count)
     {
@@ -27,16 +25,6 @@ public sealed class WorkersUpdateUI : Component
     protected override void OnStart()
     {
         sign?.SetActive(false);
-        _onAddWorker = UpdateWorkers;
-        Engine.Signals.Get<OnAddWorkerSignal>().AddListener(_onAddWorker, 0);
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onAddWorker is not null)
-        {
-            Engine.Signals.Get<OnAddWorkerSignal>().RemoveListener(_onAddWorker);
-        }
+        ListenUntilDestroyed(Engine.Signals.Get<OnAddWorkerSignal>(), UpdateWorkers, 0);
     }
 }

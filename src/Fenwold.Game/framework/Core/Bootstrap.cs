@@ -100,7 +100,8 @@ public sealed class Bootstrap : Component
             throw new InvalidOperationException("No root object has started; nothing to restart.");
         }
 
-        // Listeners of the systems about to be destroyed must never be called again.
+        // Components take their listeners off as they are destroyed; emptying the bus as well is a safety net, so that
+        // no listener of the old scene, however it was added, is ever called again.
         _engine.Signals.Clear();
         _engine.LoadScene(sceneIndex);
     }

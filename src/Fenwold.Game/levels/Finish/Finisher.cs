@@ -24,7 +24,7 @@ public sealed class Finisher : GameSystemWithScreen<GameUI>, IIniting
     {
         LevelSpaner = Bootstrap.FindSystem<ILevelStep>();
         StartRoutine(DestroyVoxel());
-        Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(GoToNextLevel, 0);
+        ListenUntilDestroyed(Engine.Signals.Get<NextLevelTriggerSignal>(), GoToNextLevel, 0);
     }
 
     /// <summary>The win confirmation: starts the level step unless 5 or more plots still stand.</summary>

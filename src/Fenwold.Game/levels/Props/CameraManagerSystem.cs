@@ -10,7 +10,7 @@ public sealed class CameraManagerSystem : GameSystem, IIniting
     public FollowCamera[] cameras = [];
 
     /// <summary>Listens for camera-switch triggers.</summary>
-    public void OnInit() => Engine.Signals.Get<OnCameraTriggerSignal>().AddListener(CameraSwitch, 0);
+    public void OnInit() => ListenUntilDestroyed(Engine.Signals.Get<OnCameraTriggerSignal>(), CameraSwitch, 0);
 
     /// <summary>A trigger asked for camera <paramref name="camera"/>; the cameras keep following as they are.</summary>
     public static void CameraSwitch(int camera, Transform trigger)

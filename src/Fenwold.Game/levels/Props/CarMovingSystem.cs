@@ -25,8 +25,8 @@ public sealed class CarMovingSystem : GameSystem, IIniting
     /// <summary>Listens for the win confirmation and for the end of a level.</summary>
     public void OnInit()
     {
-        Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(SpawnToNewPosition, 0);
-        Engine.Signals.Get<LevelFinished>().AddListener(MoveLeft, 0);
+        ListenUntilDestroyed(Engine.Signals.Get<NextLevelTriggerSignal>(), SpawnToNewPosition, 0);
+        ListenUntilDestroyed(Engine.Signals.Get<LevelFinished>(), MoveLeft, 0);
     }
 
     /// <summary>The level is finished: the car drives off.</summary>

@@ -17,7 +17,7 @@ public sealed class GrassOpenningSystem : GameSystem, IIniting
     /// <summary>Listens for the win confirmation and shows the banner once.</summary>
     public void OnInit()
     {
-        Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(ShowOpenned, 0);
+        ListenUntilDestroyed(Engine.Signals.Get<NextLevelTriggerSignal>(), ShowOpenned, 0);
         ShowOpenned();
     }
 

@@ -50,7 +50,6 @@ public sealed class WorkerDamage : Component
     private ParticleEffect? splashParticle;
     private Vector3? originScale;
     private Sequence ScaleWave;
-    private Action<Buffs>? _onUpdateStats;
 
     /// <summary>The bale this worker made last; after the hand-over it still names it until the next bale.</summary>
     public SceneObject? Bale { get; private set; }
@@ -103,17 +102,7 @@ public sealed class WorkerDamage : Component
         _scytheComponent = saw.SceneObject.GetComponent<ScytheComponent>();
         _workersUIComponent = SceneObject.GetComponentInChildren<WorkersUIComponent>(includeInactive: true);
         _workersUIComponent?.HideAll();
-        _onUpdateStats = SetDamage;
-        Engine.Signals.Get<UpdateStatsSignal>().AddListener(_onUpdateStats, 0);
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onUpdateStats is not null)
-        {
-            Engine.Signals.Get<UpdateStatsSignal>().RemoveListener(_onUpdateStats);
-        }
+        ListenUntilDestroyed(Engine.Signals.Get<UpdateStatsSignal>(), SetDamage, 0);
     }
 
     /// <inheritdoc/>
@@ -178,11 +167,8 @@ public sealed class WorkerDamage : Component
         }
 
         ScaleWave.Kill();
-        var tweens = Engine.Tweens;
         var rest = originScale ??= saw.LocalScale;
-        ScaleWave = tweens.Sequence()
-            .Append(tweens.Scale(saw, rest * powerBuffScale, 0.05f))
-            .Append(tweens.Scale(saw, rest, 0.5f));
+        ScaleWave = Engine.Tweens.ScalePulse(saw, rest, powerBuffScale, 0.05f, 0.5f);
         SetDamage();
         powerUpBuy?.Play();
     }

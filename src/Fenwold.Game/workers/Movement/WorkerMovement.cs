@@ -48,7 +48,6 @@ public sealed class WorkerMovement : Component
     private Vector3? originScale;
     private Sequence ScaleWave;
     private WorkersUIComponent? _workersUIComponent;
-    private Action<Buffs>? _onUpdateStats;
 
     /// <summary>True while the worker cuts and gathers a row.</summary>
     public bool IsDamaging { get; set; }
@@ -137,17 +136,7 @@ public sealed class WorkerMovement : Component
     protected override void OnCreate()
     {
         _workersUIComponent = SceneObject.GetComponentInChildren<WorkersUIComponent>(includeInactive: true);
-        _onUpdateStats = SetSpeed;
-        Engine.Signals.Get<UpdateStatsSignal>().AddListener(_onUpdateStats, 0);
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (_onUpdateStats is not null)
-        {
-            Engine.Signals.Get<UpdateStatsSignal>().RemoveListener(_onUpdateStats);
-        }
+        ListenUntilDestroyed(Engine.Signals.Get<UpdateStatsSignal>(), SetSpeed, 0);
     }
 
     /// <inheritdoc/>
@@ -243,11 +232,8 @@ public sealed class WorkerMovement : Component
         }
 
         ScaleWave.Kill();
-        var tweens = Engine.Tweens;
         var rest = originScale ??= Transform.LocalScale;
-        ScaleWave = tweens.Sequence()
-            .Append(tweens.Scale(Transform, rest * speedBuffScale, 0.05f))
-            .Append(tweens.Scale(Transform, rest, 0.5f));
+        ScaleWave = Engine.Tweens.ScalePulse(Transform, rest, speedBuffScale, 0.05f, 0.5f);
         SetSpeed();
         speedBuff?.Play();
     }

@@ -52,7 +52,7 @@ public sealed class StartingWorkersSystem : GameSystem, IIniting
         startSpawning = StartSpawning(0f);
         Engine.Signals.Get<OnAddWorkerSignal>().Dispatch(numbersOfWorkers);
         _startSpawn ??= StartSpawn;
-        Engine.Signals.Get<NextLevelTriggerSignal>().AddListener(_startSpawn, 0);
+        ListenUntilDestroyed(Engine.Signals.Get<NextLevelTriggerSignal>(), _startSpawn, 0);
     }
 
     /// <summary>The wave of the next level: the count starts again from 0 and the crew arrives from 3 s on.</summary>
