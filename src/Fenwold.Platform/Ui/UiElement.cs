@@ -15,7 +15,7 @@ public readonly struct UiElement
 {
     internal UiElement(SceneObject sceneObject, Canvas canvas, int depth, in LayoutFrame frame, PixelRect drawRect, float drawScale, Color4 tint)
     {
-        Object = sceneObject;
+        SceneObject = sceneObject;
         Canvas = canvas;
         Depth = depth;
         Rect = frame.Rect;
@@ -29,8 +29,8 @@ public readonly struct UiElement
         InputField = sceneObject.GetComponent<InputField>();
     }
 
-    /// <summary>The scene object.</summary>
-    public SceneObject Object { get; }
+    /// <summary>The object this element was laid out for.</summary>
+    public SceneObject SceneObject { get; }
 
     /// <summary>The canvas it belongs to.</summary>
     public Canvas Canvas { get; }

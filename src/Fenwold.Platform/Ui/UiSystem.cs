@@ -209,7 +209,7 @@ public sealed class UiSystem
                 {
                     overUi = true;
                     _elements.Clear();
-                    return HandlerOf(element.Object, canvas.SceneObject);
+                    return HandlerOf(element.SceneObject, canvas.SceneObject);
                 }
             }
         }

@@ -24,7 +24,7 @@ public sealed class DrawListTests
 
         _scene.Engine.Ui.CollectDrawList(_scene.Canvas, _elements);
 
-        Assert.Equal(["Canvas", "Panel", "Icon", "Label", "Footer"], _elements.Select(e => e.Object.Name));
+        Assert.Equal(["Canvas", "Panel", "Icon", "Label", "Footer"], _elements.Select(e => e.SceneObject.Name));
         Assert.Equal([0, 1, 2, 2, 1], _elements.Select(e => e.Depth));
     }
 
@@ -54,9 +54,9 @@ public sealed class DrawListTests
         _scene.Hold(500, 500);
         _scene.Engine.Ui.CollectDrawList(_scene.Canvas, _elements);
 
-        var icon = _elements.Single(e => e.Object.Name == "Disabled icon");
+        var icon = _elements.Single(e => e.SceneObject.Name == "Disabled icon");
         Assert.Equal(disabled.DisabledTint, icon.Tint);
-        var pressedIcon = _elements.Single(e => e.Object.Name == "Held icon");
+        var pressedIcon = _elements.Single(e => e.SceneObject.Name == "Held icon");
         Assert.Equal(held.PressedTint, pressedIcon.Tint);
         Assert.Equal(new PixelRect(400, 400, 100, 100), pressedIcon.Rect);
         var expected = pressedIcon.Rect.ScaledAbout(new Vector2(500, 500), held.PressedScale);
