@@ -35,6 +35,9 @@ namespace Fenwold.Platform;
 /// </remarks>
 public sealed class Engine
 {
+    // After a long stall (a hitch, a debugger break) a frame runs at most this many physics steps and drops the
+    // rest of the backlog: catching up in full would make that frame longer still, and the next one, until the
+    // game freezes. Dropping it, the world slows down for a moment instead.
     private const int MaxPhysicsStepsPerFrame = 8;
 
     private readonly Queue<Action> _deferred = new();
@@ -42,7 +45,7 @@ public sealed class Engine
     private int? _pendingScene;
     private bool _busy;
 
-    /// <summary>Creates an engine with the given services.</summary>
+    /// <summary>Creates an engine with the given services; <paramref name="options"/> null gives every in-memory stand-in.</summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -61,10 +64,10 @@ public sealed class Engine
         Effects = new OneShotEffects(this);
     }
 
-    /// <summary>Scaled and unscaled time, frame count and the fixed step.</summary>
+    /// <summary>Scaled and unscaled time, frame count and the fixed step; only <see cref="Step"/> advances it.</summary>
     public Clock Clock { get; } = new();
 
-    /// <summary>The live scene objects and look-ups.</summary>
+    /// <summary>The live scene objects and their look-ups by name, tag and component class.</summary>
     public SceneGraph Scene { get; }
 
     /// <summary>Templates and design assets by path.</summary>
@@ -73,13 +76,13 @@ public sealed class Engine
     /// <summary>Scene builders by build index.</summary>
     public SceneRegistry Scenes { get; } = new();
 
-    /// <summary>Timed routines.</summary>
+    /// <summary>Timed routines, resumed after the frame hooks and after each physics step.</summary>
     public RoutineScheduler Routines { get; }
 
-    /// <summary>Running tweens.</summary>
+    /// <summary>Running tweens, advanced after the timed routines.</summary>
     public TweenRunner Tweens { get; }
 
-    /// <summary>The signal bus.</summary>
+    /// <summary>One signal instance per signal class, found by its class.</summary>
     public SignalBus Signals { get; } = new();
 
     /// <summary>Colliders, bodies, contacts and ray casts.</summary>
@@ -88,31 +91,31 @@ public sealed class Engine
     /// <summary>Navigation agents.</summary>
     public NavigationWorld Navigation { get; }
 
-    /// <summary>Interface input routing.</summary>
+    /// <summary>Routes this frame's pointer and keys to the canvases' buttons and input fields, first in the frame.</summary>
     public UiSystem Ui { get; }
 
     /// <summary>This frame's input, filled by the host.</summary>
     public InputState Input { get; } = new();
 
-    /// <summary>The display.</summary>
+    /// <summary>Size and sleep setting of the display, kept up to date by the host.</summary>
     public ScreenInfo Screen { get; } = new();
 
-    /// <summary>The debug log.</summary>
+    /// <summary>Info and error lines; nothing is written anywhere until a sink is attached.</summary>
     public DebugLog Log { get; } = new();
 
-    /// <summary>The persistent key-value store.</summary>
+    /// <summary>The key-value store that outlives the process; in memory unless the options gave one.</summary>
     public IKeyValueStore Store { get; }
 
-    /// <summary>The analytics service.</summary>
+    /// <summary>Where level events are reported; recorded in memory unless the options gave a service.</summary>
     public IAnalytics Analytics { get; }
 
-    /// <summary>The haptics service.</summary>
+    /// <summary>Impact pulses; recorded in memory unless the options gave a service.</summary>
     public IHaptics Haptics { get; }
 
     /// <summary>Sound effects and music.</summary>
     public AudioService Audio { get; }
 
-    /// <summary>The seedable random generator.</summary>
+    /// <summary>The one generator all engine and game randomness draws from, so a seed replays a run.</summary>
     public Randomness Random { get; }
 
     /// <summary>The shared copies of one-shot particle effects.</summary>

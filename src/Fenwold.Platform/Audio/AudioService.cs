@@ -5,16 +5,16 @@ using Fenwold.Platform.Time;
 
 namespace Fenwold.Platform.Audio;
 
-/// <summary>The game's sound: named effects and music, honouring the player's two switches and the mixing rules.</summary>
+/// <summary>Named sound effects and music, behind an effects switch and a music switch, mixed so nothing clips.</summary>
 /// <remarks>
-/// Both switches are off until the game applies the player's settings, so nothing sounds before the stored choice
-/// is known. Each start of an effect picks a take, varies its pitch a little, climbs a pitch ladder when it repeats
-/// quickly (<see cref="PitchRise"/>), and is skipped when the cue already sounds <see cref="SoundCue.MaxVoices"/>
-/// times or when it could lift the sum of everything sounding, music included, above <see cref="Headroom"/>: each
-/// voice counts the loudest its wave still gets from where it is now (<see cref="SoundWave.Envelope"/>), so what
-/// plays together can never clip, while the fading tails of earlier sounds leave room for new ones. Timing uses unscaled time, so a paused game still sounds right. The
-/// pitch draws come from a generator of their own, so sound never changes the game's random sequence.
-/// Playing allocates nothing once each cue has sounded once.
+/// Both switches start off, so nothing sounds before the caller has applied a stored choice. Each start of an effect
+/// picks a take, varies its pitch a little, climbs a pitch ladder when it repeats quickly (<see cref="PitchRise"/>),
+/// and is skipped when the cue already sounds <see cref="SoundCue.MaxVoices"/> times or when it could lift the sum of
+/// everything sounding, music included, above <see cref="Headroom"/>: each voice counts the loudest its wave still gets
+/// from where it is now (<see cref="SoundWave.Envelope"/>), so what plays together can never clip, while the fading
+/// tails of earlier sounds leave room for new ones. Timing uses unscaled time, so a paused game still sounds right. The
+/// pitch draws come from a generator of their own, so sound never changes the game's random sequence. Playing allocates
+/// nothing once each cue has sounded once.
 /// </remarks>
 public sealed class AudioService
 {
@@ -53,10 +53,10 @@ public sealed class AudioService
     /// <summary>Whether sound reaches a device.</summary>
     public bool HasDevice => _backend.HasDevice;
 
-    /// <summary>Whether effects play; off until the game applies the player's setting.</summary>
+    /// <summary>Whether effects play; off until the caller turns it on.</summary>
     public bool EffectsOn { get; set; }
 
-    /// <summary>Whether music plays; off until the game applies the player's setting.</summary>
+    /// <summary>Whether music plays; off until the caller turns it on.</summary>
     public bool MusicOn
     {
         get => _musicOn;

@@ -12,7 +12,7 @@ public delegate void WaveRenderer(Span<float> samples, int sampleRate);
 /// </remarks>
 public sealed class SoundWave
 {
-    /// <summary>Length of the fade at each end.</summary>
+    /// <summary>Seconds of the fade at each end: too short to hear as a fade, long enough to take the click away.</summary>
     public const float EdgeSeconds = 0.004f;
 
     /// <summary>The loudest sample after scaling, as a fraction of full scale.</summary>

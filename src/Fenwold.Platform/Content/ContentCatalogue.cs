@@ -1,6 +1,6 @@
 namespace Fenwold.Platform.Content;
 
-/// <summary>Templates and design assets by path ("Level0", "Pooling/Coin"); game code loads by path only.</summary>
+/// <summary>Templates and design assets by path ("Props/Lamp", "Effects/Spark"); game code loads by path only.</summary>
 public sealed class ContentCatalogue
 {
     private readonly Dictionary<string, object> _byPath = new(StringComparer.Ordinal);

@@ -6,7 +6,6 @@ namespace Fenwold.Platform.Effects;
 /// <summary>One live particle, in world space.</summary>
 public struct Particle
 {
-    /// <summary>Where the particle is.</summary>
     public Vector3 Position { get; internal set; }
 
     /// <summary>How fast it moves, in units per second.</summary>
@@ -15,10 +14,8 @@ public struct Particle
     /// <summary>Its current edge length or diameter.</summary>
     public float Size { get; internal set; }
 
-    /// <summary>Its current colour.</summary>
     public Color4 Color { get; internal set; }
 
-    /// <summary>Its current orientation.</summary>
     public Quaternion Rotation { get; internal set; }
 
     /// <summary>Seconds since it was emitted.</summary>

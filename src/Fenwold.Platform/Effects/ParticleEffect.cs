@@ -14,6 +14,8 @@ namespace Fenwold.Platform.Effects;
 /// </remarks>
 public sealed class ParticleEffect : Component, IRegistrySlot
 {
+    // More live particles than this on one effect would not look like more, only cost frame time: emission past
+    // it is dropped.
     private const int MaxCapacity = 4096;
 
     private ParticleSettings _settings = new();

@@ -38,7 +38,7 @@ public sealed record ParticleSettings
     /// <summary>Downward acceleration in units per second squared.</summary>
     public float Gravity { get; init; }
 
-    /// <summary>Fraction of velocity lost per second (air drag; confetti flutters down with a high value).</summary>
+    /// <summary>Fraction of velocity lost per second (air drag; paper or snow flutters down with a high value).</summary>
     public float Drag { get; init; }
 
     /// <summary>Largest turning speed in degrees per second; each particle gets a random axis and speed up to it.</summary>
@@ -51,7 +51,7 @@ public sealed record ParticleSettings
     public Color4 EndColor { get; init; } = Color4.White;
 
     /// <summary>Colours a particle is dyed with, one drawn at random at its birth and multiplied with the colour above;
-    /// empty dyes nothing (confetti of many colours from one effect).</summary>
+    /// empty dyes nothing (sparks of many colours from one effect).</summary>
     public IReadOnlyList<Color4> Tints { get; init; } = [];
 
     /// <summary>Size at birth.</summary>

@@ -9,6 +9,6 @@ public enum ParticleShape
     /// <summary>A small cube that tumbles with its rotation.</summary>
     Cube,
 
-    /// <summary>A flat two-sided square in its own xy plane that tumbles with its rotation (confetti, leaves).</summary>
+    /// <summary>A flat two-sided square in its own xy plane that tumbles with its rotation (paper scraps, leaves).</summary>
     Quad,
 }

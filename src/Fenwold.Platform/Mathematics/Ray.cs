@@ -12,7 +12,6 @@ public readonly record struct Ray
         Direction = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
 
-    /// <summary>Where the ray starts.</summary>
     public Vector3 Origin { get; }
 
     /// <summary>The unit direction.</summary>

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Finds the nearest collider that <paramref name="ray"/> enters within <paramref name="maxDistance"/>.</summary>
     /// <remarks>
-    /// Triggers are hit like solid colliders (a tap picks a worker by its trigger). Only enabled colliders on
+    /// Triggers are hit like solid colliders (a tap can pick an object by its trigger volume). Only enabled colliders on
     /// active objects whose layer is in <paramref name="layerMask"/> count; a ray that starts inside a collider
     /// does not hit that one. Shapes are taken where their transforms are now, not as of the last physics step.
     /// </remarks>

@@ -5,10 +5,8 @@ namespace Fenwold.Platform.Rendering;
 /// <summary>An axis-aligned box given by its lowest and highest corners.</summary>
 public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
 {
-    /// <summary>The middle of the box.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
-    /// <summary>The edge lengths of the box.</summary>
     public Vector3 Size => Max - Min;
 
     /// <summary>The smallest box holding both boxes.</summary>

@@ -23,7 +23,6 @@ public sealed class Mesh
     /// <summary>The parts in drawing order.</summary>
     public ReadOnlySpan<MeshPart> Parts => _parts.AsSpan();
 
-    /// <summary>Number of parts.</summary>
     public int PartCount => _parts.Length;
 
     /// <summary>The local box enclosing every part; an empty mesh has an empty box at the origin.</summary>

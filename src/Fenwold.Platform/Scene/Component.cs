@@ -21,7 +21,7 @@ public abstract class Component
     private SceneObject? _sceneObject;
     private HeldListeners? _heldListeners;
 
-    /// <summary>The object this component is attached to.</summary>
+    /// <summary>The object this component is attached to; throws if read before the component is added to one.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     /// <summary>The transform of the owning object.</summary>

@@ -29,13 +29,10 @@ public sealed class DebugLog
         _sinks.Add(sink);
     }
 
-    /// <summary>Detaches a sink.</summary>
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
-    /// <summary>Writes an info line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
-    /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     private void Write(LogLevel level, string message)

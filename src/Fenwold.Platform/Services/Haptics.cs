@@ -3,10 +3,8 @@ namespace Fenwold.Platform.Services;
 /// <summary>Strengths of a short haptic impact pulse.</summary>
 public enum HapticImpact
 {
-    /// <summary>A medium impact.</summary>
     Medium,
 
-    /// <summary>A rigid impact.</summary>
     Rigid,
 }
 

@@ -3,18 +3,15 @@ namespace Fenwold.Platform.Storage;
 /// <summary>JSON text that cannot be read: the message says what was expected and at which offset.</summary>
 public sealed class RecordFormatException : FormatException
 {
-    /// <summary>Creates the exception with a default message.</summary>
     public RecordFormatException()
     {
     }
 
-    /// <summary>Creates the exception with a message.</summary>
     public RecordFormatException(string message)
         : base(message)
     {
     }
 
-    /// <summary>Creates the exception with a message and its cause.</summary>
     public RecordFormatException(string message, Exception innerException)
         : base(message, innerException)
     {

@@ -9,19 +9,15 @@ namespace Fenwold.Platform.Ui;
 /// <param name="Height">Height, never negative for a laid-out rect.</param>
 public readonly record struct PixelRect(float X, float Y, float Width, float Height)
 {
-    /// <summary>The right edge.</summary>
     public float Right => X + Width;
 
-    /// <summary>The bottom edge.</summary>
     public float Bottom => Y + Height;
 
     /// <summary>The top-left corner.</summary>
     public Vector2 Position => new(X, Y);
 
-    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     /// <summary>Whether <paramref name="point"/> lies inside; the left and top edges count, the right and bottom do not.</summary>
