@@ -19,7 +19,6 @@ namespace Fenwold.Platform.Scene;
 public abstract class Component
 {
     private SceneObject? _sceneObject;
-    private HeldListeners? _heldListeners;
 
     /// <summary>The object this component is attached to; throws if read before the component is added to one.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -44,8 +43,6 @@ public abstract class Component
     internal bool Creating { get; set; }
 
     internal void Attach(SceneObject sceneObject) => _sceneObject = sceneObject;
-
-    internal void RemoveHeldListeners() => _heldListeners?.RemoveAll();
 
     /// <summary>Starts a timed routine owned by this component.</summary>
     /// <returns>The routine's handle, or null when the object is not active (nothing starts then).</returns>
@@ -145,7 +142,7 @@ public abstract class Component
             return false;
         }
 
-        (_heldListeners ??= new HeldListeners()).Add(signal, listener);
+        Engine.Signals.Owners.Add(this, signal, listener);
         return true;
     }
 }

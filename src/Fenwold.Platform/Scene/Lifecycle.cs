@@ -124,7 +124,7 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Takes a destroyed object's subtree out of play: deactivation hooks, then destruction hooks, each followed by
-    /// the removal of that component's held signal listeners.</summary>
+    /// the removal of the signal listeners that component added for its lifetime.</summary>
     public void Bury(SceneObject sceneObject)
     {
         var components = sceneObject.Components;
@@ -141,7 +141,7 @@ internal sealed class Lifecycle
                 Guard(component, nameof(Component.OnDestroyed), static x => x.OnDestroyed());
             }
 
-            component.RemoveHeldListeners();
+            _engine.Signals.Owners.RemoveAll(component);
             component.Stage = LifecycleStage.Destroyed;
         }
     }

@@ -5,6 +5,9 @@ public sealed class SignalBus
 {
     private readonly Dictionary<Type, SignalBase> _signals = [];
 
+    /// <summary>The listeners that components added for their lifetime.</summary>
+    internal ListenerOwners Owners { get; } = new();
+
     /// <summary>Listeners held by every signal of the bus together.</summary>
     public int ListenerCount
     {
@@ -38,6 +41,7 @@ public sealed class SignalBus
     /// <remarks>The signal instances stay, so references to them remain the bus's own.</remarks>
     public void Clear()
     {
+        Owners.Clear();
         foreach (var signal in _signals.Values)
         {
             signal.RemoveAllListeners();
