@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Hosting;
+using Fenwold.Platform.Scene;
 
 namespace Fenwold.Platform.Tests.Cameras;
 
@@ -9,7 +10,7 @@ public sealed class FollowCameraTests
     private static readonly Vector3 Offset = new(0, 12, -10);
 
     private readonly HeadlessHost _host = new(frameTime: 0.02f);
-    private readonly Scene.Transform _target;
+    private readonly Transform _target;
     private readonly FollowCamera _follow;
 
     public FollowCameraTests()

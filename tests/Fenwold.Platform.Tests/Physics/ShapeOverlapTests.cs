@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fenwold.Platform.Mathematics;
 using Fenwold.Platform.Physics;
+using Fenwold.Platform.Scene;
 
 namespace Fenwold.Platform.Tests.Physics;
 
@@ -74,7 +75,7 @@ public sealed class ShapeOverlapTests
         Assert.Equal(1, _scene.Physics.ContactCount); // centre at x 2, radius 1 reaches 3
     }
 
-    private Scene.SceneObject Make(string shape, string name, Vector3 position) => shape switch
+    private SceneObject Make(string shape, string name, Vector3 position) => shape switch
     {
         "box" => _scene.Box(name, position, trigger: true),
         "sphere" => _scene.Sphere(name, position, trigger: true),

@@ -1,4 +1,5 @@
 using Fenwold.Platform.Signals;
+using Fenwold.Platform.Tests.Fixtures;
 
 namespace Fenwold.Platform.Tests.Signals;
 

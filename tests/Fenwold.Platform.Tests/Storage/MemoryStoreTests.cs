@@ -1,4 +1,5 @@
 using Fenwold.Platform.Storage;
+using Fenwold.Platform.Tests.Fixtures;
 
 namespace Fenwold.Platform.Tests.Storage;
 

@@ -1,5 +1,5 @@
 using Fenwold.Platform.Hosting;
-using Fenwold.Platform.Tests.Core.Fixtures;
+using Fenwold.Platform.Tests.Fixtures;
 using Fenwold.Platform.Time;
 
 namespace Fenwold.Platform.Tests.Time;

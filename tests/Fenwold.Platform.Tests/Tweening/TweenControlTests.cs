@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Tweening;
 
@@ -120,7 +121,7 @@ public sealed class TweenControlTests
     public void Running_and_reusing_tweens_allocates_nothing()
     {
         var stage = new TweenStage();
-        var targets = new Scene.Transform[100];
+        var targets = new Transform[100];
         for (var i = 0; i < targets.Length; i++)
         {
             targets[i] = stage.Make(new Vector3(i, 0f, 0f));

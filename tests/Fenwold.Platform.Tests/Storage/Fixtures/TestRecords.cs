@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Fenwold.Platform.Storage;
-using Fenwold.Platform.Tests.Fuzz;
+using Fenwold.Platform.Tests.Storage.Fuzz;
 
 namespace Fenwold.Platform.Tests.Storage.Fixtures;
 
