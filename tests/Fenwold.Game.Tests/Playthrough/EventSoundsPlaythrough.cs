@@ -1,3 +1,4 @@
+using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform.Audio;
 using Fenwold.Platform.Storage;
 

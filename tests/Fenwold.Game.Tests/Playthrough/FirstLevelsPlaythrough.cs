@@ -1,3 +1,5 @@
+using Fenwold.Game.Tests.Fixtures;
+
 namespace Fenwold.Game.Tests.Playthrough;
 
 /// <summary>A fresh game played as a player would: start, the first worker, the first win, and on through the next

@@ -1,3 +1,5 @@
+using Fenwold.Game.Tests.Fixtures;
+
 namespace Fenwold.Game.Tests.Playthrough;
 
 /// <summary>The road variant played through two plots: each confirmed win moves on to a new plot that has to be harvested.</summary>

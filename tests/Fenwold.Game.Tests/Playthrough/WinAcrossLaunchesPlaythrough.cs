@@ -1,3 +1,4 @@
+using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform.Storage;
 
 namespace Fenwold.Game.Tests.Playthrough;

@@ -1,0 +1,23 @@
+namespace Fenwold.Game.Tests.ui;
+
+public sealed class ShortNumberTests
+{
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(999, "999")]
+    [InlineData(1_000, "1.0K")]
+    [InlineData(1_234, "1.2K")]
+    [InlineData(10_852, "10.8K")]
+    [InlineData(12_400, "12.4K")]
+    [InlineData(99_999, "99.9K")]
+    [InlineData(123_456, "123K")]
+    [InlineData(999_999, "999K")]
+    [InlineData(1_000_000, "1.0M")]
+    [InlineData(999_999_999, "999M")]
+    [InlineData(1_000_000_011, "1.0B")]
+    [InlineData(int.MaxValue, "2.1B")]
+    [InlineData(-1_234, "-1.2K")]
+    [InlineData(int.MinValue, "-2.1B")]
+    public void Counts_show_exact_below_a_thousand_then_rounded_down_with_their_unit(int value, string text) =>
+        Assert.Equal(text, ShortNumber.Format(value));
+}
