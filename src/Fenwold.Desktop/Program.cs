@@ -1,8 +1,9 @@
-using Fenwold.Desktop.Launch;
-using Fenwold.Desktop.Scripting;
-using Fenwold.Desktop.Session;
+using Fenwold.Desktop.Audio;
 using Fenwold.Desktop.Window;
-using Fenwold.Platform;
+using Fenwold.Session.Backends;
+using Fenwold.Session.Launch;
+using Fenwold.Session.Scripting;
+using Fenwold.Session.Session;
 
 namespace Fenwold.Desktop;
 
@@ -33,22 +34,14 @@ public static class Program
         return Run(options, script);
     }
 
-    /// <summary>The one place where the game plugs into the executable: its scenes, templates and state name.</summary>
-    /// <param name="engine">The engine to fill.</param>
-    /// <param name="report">The run's report, which learns the state's name.</param>
-    /// <param name="debugTools">Whether the debug panel is offered (--debug).</param>
-    internal static void Compose(Engine engine, SessionReport report, bool debugTools = false)
-    {
-        report.StateName = static () => Bootstrap.currentState is null ? null : Bootstrap.GetCurrentGamestate().ToString();
-        GameContent.Register(engine, debugTools);
-    }
-
     private static int Run(LaunchOptions options, IReadOnlyList<ScriptAction> script)
     {
+        var audio = new RaylibAudio(deviceAllowed: !options.Headless);
         GameRun run;
         try
         {
-            run = new GameRun(options, script, (engine, report) => Compose(engine, report, options.Debug));
+            run = new GameRun(options, script, (engine, report) => GameComposition.Compose(engine, report, options.Debug), audio,
+                new ConsoleLogSink(Console.Out, Console.Error, options.Verbose));
         }
         catch (DataFolderInUseException ex)
         {
@@ -61,13 +54,13 @@ public static class Program
             return 1;
         }
 
-        var code = Play(run, options);
+        var code = Play(run, options, audio);
 
         // The end never throws: the last save, the report and the files each say for themselves what failed.
         return run.End() ? code : Math.Max(code, 1);
     }
 
-    private static int Play(GameRun run, LaunchOptions options)
+    private static int Play(GameRun run, LaunchOptions options, RaylibAudio audio)
     {
         if (!run.Engine.Scenes.Has(options.SceneIndex))
         {
@@ -78,7 +71,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? HeadlessLoop.Run(run, options) : WindowLoop.Run(run, options);
+            return options.Headless ? HeadlessLoop.Run(run, options) : WindowLoop.Run(run, options, audio);
         }
         catch (Exception ex)
         {

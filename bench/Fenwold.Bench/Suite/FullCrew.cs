@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Fenwold.Desktop.Autoplay;
-using Fenwold.Desktop.Session;
+using Fenwold.Session.Autoplay;
+using Fenwold.Session.Session;
 using Fenwold.Platform;
 using Fenwold.Platform.Storage;
 
@@ -29,7 +29,7 @@ internal sealed class FullCrew
         Engine = new Engine(new EngineOptions { Store = store, Seed = seed });
         Engine.Screen.Width = Width;
         Engine.Screen.Height = Height;
-        Desktop.Program.Compose(Engine, new SessionReport());
+        GameComposition.Compose(Engine, new SessionReport());
         Engine.LoadScene(0);
         _player = new Autoplayer(Engine, seed, measureHeap: false);
     }

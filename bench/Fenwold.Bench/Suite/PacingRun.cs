@@ -1,5 +1,5 @@
-using Fenwold.Desktop.Autoplay;
-using Fenwold.Desktop.Session;
+using Fenwold.Session.Autoplay;
+using Fenwold.Session.Session;
 using Fenwold.Platform;
 using Fenwold.Platform.Services;
 
@@ -42,7 +42,7 @@ internal sealed class PacingRun : ILogSink
         _engine.Screen.Width = 540;
         _engine.Screen.Height = 960;
         _engine.Log.AddSink(this);
-        Desktop.Program.Compose(_engine, new SessionReport());
+        GameComposition.Compose(_engine, new SessionReport());
         _engine.LoadScene(0);
         _player = new Autoplayer(_engine, seed, measureHeap: false);
         _engine.Signals.Get<OnBuyingSignal>().AddListener(Bought, int.MaxValue);

@@ -1,5 +1,6 @@
 using Fenwold.Platform.Audio;
 using Fenwold.Platform.Services;
+using Fenwold.Session.Session;
 using Raylib_cs;
 
 namespace Fenwold.Desktop.Audio;
@@ -11,7 +12,7 @@ namespace Fenwold.Desktop.Audio;
 /// millisecond), and a start asked for before its sound has joined is silent. The frame loop calls <see cref="Update"/> once a frame: it feeds the music and mutes everything while
 /// the window is minimised. Without a window (or with <c>deviceAllowed</c> false) nothing is opened.
 /// </remarks>
-internal sealed class RaylibAudio : IAudioBackend, IDisposable
+internal sealed class RaylibAudio : IAudioDevice
 {
     private readonly bool _deviceAllowed;
     private readonly Dictionary<SoundCue, CueVoices> _loaded = new(ReferenceEqualityComparer.Instance);
@@ -24,18 +25,19 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private int _effectsLoaded;
     private bool _musicReady;
     private bool _muted;
+    private MusicFeed? _feed;
 
     /// <summary>A backend that opens the device only when <paramref name="deviceAllowed"/> is true.</summary>
     public RaylibAudio(bool deviceAllowed) => _deviceAllowed = deviceAllowed;
 
-    /// <summary>Where failures of the worker thread are reported; set once the engine that owns the log exists.</summary>
+    /// <inheritdoc/>
     public DebugLog? Log { get; set; }
 
     /// <inheritdoc/>
     public bool HasDevice => _open;
 
-    /// <summary>The music stream once it plays, for the report's feed figures; null before.</summary>
-    public MusicFeed? Feed { get; private set; }
+    /// <inheritdoc/>
+    public MusicFigures? Music => _feed is { } feed ? new MusicFigures(feed.ChunkSeconds, feed.LongestWait, feed.LongWaits) : null;
 
     /// <inheritdoc/>
     public bool Open(IReadOnlyList<SoundCue> sounds, IReadOnlyList<MusicTrack> music)
@@ -74,7 +76,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public void SetMusic(MusicTrack? track)
     {
         _wanted = track;
-        if (Feed is { } feed && !ReferenceEquals(track, feed.Track))
+        if (_feed is { } feed && !ReferenceEquals(track, feed.Track))
         {
             feed.Pause();
         }
@@ -112,12 +114,12 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             _music = null;
         }
 
-        if (_musicReady && Feed is null && _wanted is { Loop.IsRendered: true } track)
+        if (_musicReady && _feed is null && _wanted is { Loop.IsRendered: true } track)
         {
-            Feed = new MusicFeed(track);
+            _feed = new MusicFeed(track);
         }
 
-        if (Feed is { } feed)
+        if (_feed is { } feed)
         {
             if (ReferenceEquals(_wanted, feed.Track))
             {
@@ -136,7 +138,7 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
 
-        Feed?.Dispose();
+        _feed?.Dispose();
         foreach (var voices in _loaded.Values)
         {
             voices.Dispose();

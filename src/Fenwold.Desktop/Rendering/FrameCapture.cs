@@ -1,4 +1,4 @@
-using Fenwold.Desktop.Scripting;
+using Fenwold.Session.Scripting;
 using Fenwold.Platform.Services;
 using Raylib_cs;
 

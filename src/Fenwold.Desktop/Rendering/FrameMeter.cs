@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Fenwold.Session.Session;
 
 namespace Fenwold.Desktop.Rendering;
 
@@ -7,7 +8,7 @@ namespace Fenwold.Desktop.Rendering;
 /// 95th-percentile frame time, and the median draw calls and triangles.</summary>
 /// <remarks>A frame runs from the start of its step to the end of its present (swap included, any pacing wait
 /// excluded). Histograms keep the whole run in fixed memory, so a frame records without allocating.</remarks>
-internal sealed class FrameMeter
+internal sealed class FrameMeter : IReportSection
 {
     private const double MillisecondStep = 0.01;
     private const int TriangleStep = 10;

@@ -1,8 +1,9 @@
 using System.Diagnostics;
-using Fenwold.Desktop.Launch;
+using Fenwold.Desktop.Audio;
 using Fenwold.Desktop.Rendering;
-using Fenwold.Desktop.Scripting;
-using Fenwold.Desktop.Session;
+using Fenwold.Session.Launch;
+using Fenwold.Session.Scripting;
+using Fenwold.Session.Session;
 using Raylib_cs;
 
 namespace Fenwold.Desktop.Window;
@@ -27,6 +28,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
 
     private readonly GameRun _run;
     private readonly LaunchOptions _options;
+    private readonly RaylibAudio _audio;
     private readonly RaylibInput _input = new();
     private readonly PointerCursor _cursor;
     private readonly SceneRenderer _renderer;
@@ -38,10 +40,11 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
     private int _height;
     private (int Width, int Height)? _askedSize;
 
-    private WindowLoop(GameRun run, LaunchOptions options, FontLibrary fonts)
+    private WindowLoop(GameRun run, LaunchOptions options, RaylibAudio audio, FontLibrary fonts)
     {
         _run = run;
         _options = options;
+        _audio = audio;
         _fonts = fonts;
         _renderer = new SceneRenderer(run.Engine, fonts);
         _cursor = new PointerCursor(run.Engine);
@@ -50,8 +53,8 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
         run.Report.Render = _meter;
     }
 
-    /// <summary>Opens the window and runs <paramref name="run"/> in it; returns the exit code.</summary>
-    public static int Run(GameRun run, LaunchOptions options)
+    /// <summary>Opens the window and runs <paramref name="run"/> in it, fed to <paramref name="audio"/>; returns the exit code.</summary>
+    public static int Run(GameRun run, LaunchOptions options, RaylibAudio audio)
     {
         // The glyph atlases are read or rasterised while the window opens; the loop takes them once they are ready.
         var fonts = new FontLibrary(run.Engine.Log, Path.Combine(run.DataFolder, FontCacheFolder));
@@ -73,7 +76,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
             var screen = ScreenSize();
             Raylib.SetWindowMaxSize(screen.Width, screen.Height);
             ShowWithin(run, options, screen);
-            using var loop = new WindowLoop(run, options, fonts);
+            using var loop = new WindowLoop(run, options, audio, fonts);
             loop.Loop();
             return 0;
         }
@@ -138,7 +141,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
                 _run.Report.FirstFrameMs = MillisecondsSinceProcessStart();
             }
 
-            _run.Audio.Update(Raylib.IsWindowMinimized(), Raylib.GetTime());
+            _audio.Update(Raylib.IsWindowMinimized(), Raylib.GetTime());
             var spent = _meter.End(_renderer.Stats);
             if (spent < FrameBudget)
             {

@@ -6,44 +6,6 @@ public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("fenwold-headless-").FullName;
 
-    [Fact]
-    public void Ten_headless_frames_write_the_report()
-    {
-        var report = Path.Combine(_folder, "r.json");
-
-        var run = FenwoldProcess.Run(["--headless", "--frames", "10", "--report", report, "--data-dir", Path.Combine(_folder, "data")]);
-
-        Assert.True(run.ExitCode == 0, run.Error);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(10, json.RootElement.GetProperty("frames").GetInt32());
-        Assert.Equal(10 / 60.0, json.RootElement.GetProperty("seconds").GetDouble(), 4);
-        Assert.Equal("TapToStart", json.RootElement.GetProperty("state").GetString());
-        Assert.Equal(JsonValueKind.Object, json.RootElement.GetProperty("store").ValueKind);
-        Assert.Equal("10", json.RootElement.GetProperty("hud").GetProperty("coins").GetString());
-        Assert.False(json.RootElement.TryGetProperty("startup", out _), "a headless run draws no frame");
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Only_with_debug_does_F2_open_the_level_jump_that_a_script_can_type_into(bool debug)
-    {
-        var data = Path.Combine(_folder, "data");
-        var report = Path.Combine(_folder, "r.json");
-        var log = Path.Combine(_folder, "log.txt");
-        var script = Path.Combine(_folder, "jump.txt");
-        File.WriteAllText(script, "0.3 key F2\n0.6 press DebugLevelInput\n0.9 type 3\n1.2 press DebugLevelButton\n2 quit\n");
-        string[] args = ["--headless", "--script", script, "--data-dir", data, "--report", report, "--log", log];
-
-        var run = FenwoldProcess.Run(debug ? [.. args, "--debug"] : args);
-
-        Assert.True(run.ExitCode == 0, run.Error);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var saved = json.RootElement.GetProperty("store").TryGetProperty("saveKey", out var record) ? record.GetString()! : "{}";
-        Assert.Equal(debug, saved.Contains("\"LevelNumber\":2", StringComparison.Ordinal));
-        Assert.Equal(!debug, File.ReadAllText(log).Contains("'DebugLevelInput' is inactive", StringComparison.Ordinal));
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,0 +1,39 @@
+using Fenwold.Platform;
+
+namespace Fenwold.Session.Autoplay;
+
+/// <summary>Finds a worker whose board shows a nap or a dropped scythe, the way a player spots one on the plot.</summary>
+internal sealed class BreakSpotter(Engine engine)
+{
+    /// <summary>The name of every worker object.</summary>
+    public const string WorkerName = "Worker";
+
+    /// <summary>
+    /// The index among the active objects named <see cref="WorkerName"/> (the order of the scene's look-up by name)
+    /// of the first worker after <paramref name="after"/> that shows a break icon, or -1.
+    /// </summary>
+    public int NextOnBreak(int after = -1)
+    {
+        var objects = engine.Scene.Objects;
+        var index = -1;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var candidate = objects[i];
+            if (!candidate.IsAlive || !candidate.ActiveInHierarchy || candidate.Name != WorkerName)
+            {
+                continue;
+            }
+
+            index++;
+            if (index > after && ShowsBreak(candidate.GetComponentInChildren<WorkersUIComponent>()))
+            {
+                return index;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool ShowsBreak(WorkersUIComponent? board) =>
+        board is not null && (board._dream.ActiveInHierarchy || board._cross.ActiveInHierarchy);
+}

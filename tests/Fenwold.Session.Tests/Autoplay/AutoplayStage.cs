@@ -1,0 +1,176 @@
+using System.Numerics;
+using Fenwold.Session.Autoplay;
+using Fenwold.Platform;
+using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Physics;
+using Fenwold.Platform.Scene;
+using Fenwold.Platform.Services;
+using Fenwold.Platform.Ui;
+
+namespace Fenwold.Session.Tests.Autoplay;
+
+/// <summary>A small stage for the autoplayer: the screens' buttons, the panel's price labels and a few workers with
+/// their icon boards, without the game behind them; clicks and the workers under a tap are written down.</summary>
+internal sealed class AutoplayStage
+{
+    public const float FrameTime = 1f / 60f;
+
+    private static readonly string[] ButtonNames =
+    [
+        Autoplayer.TapToStartButton, Autoplayer.WinButton, UpgradeShop.SpeedButton, UpgradeShop.WorkerButton, UpgradeShop.PowerButton,
+    ];
+
+    private readonly Dictionary<string, Button> _buttons = [];
+    private readonly List<WorkersUIComponent> _boards = [];
+    private Camera _camera = null!;
+
+    public AutoplayStage(int workers = 3)
+    {
+        Engine.Log.AddSink(Log);
+        Engine.Screen.Width = 540;
+        Engine.Screen.Height = 960;
+        Engine.Scenes.Register(0, engine => Build(engine, workers));
+        Engine.LoadScene(0);
+        Player = new Autoplayer(Engine, seed: 3, measureHeap: false);
+    }
+
+    public Engine Engine { get; } = new();
+
+    public MemoryLogSink Log { get; } = new();
+
+    public Autoplayer Player { get; }
+
+    public CostUpdatingUISystem Labels { get; private set; } = null!;
+
+    /// <summary>Each click with the game time of the frame it happened in.</summary>
+    public List<(string Button, double Time)> Clicks { get; } = [];
+
+    /// <summary>The index of each worker that a pressed pointer landed on.</summary>
+    public List<int> WorkersHit { get; } = [];
+
+    public Button Button(string name) => _buttons[name];
+
+    public void ShowOnly(params string[] names)
+    {
+        foreach (var (name, button) in _buttons)
+        {
+            button.SceneObject.SetActive(names.Contains(name));
+        }
+    }
+
+    /// <summary>Shows worker <paramref name="index"/>'s nap icon, its cross icon, or neither.</summary>
+    public void ShowBreak(int index, bool nap, bool cross)
+    {
+        var board = _boards[index];
+        board.SceneObject.SetActive(nap || cross);
+        board._dream.SetActive(nap);
+        board._cross.SetActive(cross);
+    }
+
+    public void Frame()
+    {
+        Engine.Input.BeginFrame();
+        Player.BeforeFrame();
+        if (Engine.Input.PrimaryPressed)
+        {
+            NoteWorkerHit();
+        }
+
+        Engine.Step(FrameTime);
+    }
+
+    public void RunSeconds(double seconds)
+    {
+        var end = Engine.Clock.Time + seconds - 1e-6;
+        while (Engine.Clock.Time < end)
+        {
+            Frame();
+        }
+    }
+
+    private void NoteWorkerHit()
+    {
+        if (Engine.Physics.Raycast(_camera.ScreenPointToRay(Engine.Input.PointerPosition), out var hit))
+        {
+            WorkersHit.Add(_boards.FindIndex(board => board.Transform.Parent!.Parent!.SceneObject == hit.SceneObject));
+        }
+    }
+
+    private void Build(Engine engine, int workers)
+    {
+        var eye = engine.Scene.Create("Main Camera");
+        eye.Tag = Camera.MainCameraTag;
+        _camera = eye.AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0, 10, -10);
+        eye.Transform.LookAt(new Vector3(0, 0, 4));
+
+        var screen = engine.Scene.Create("Interface");
+        screen.AddComponent<Canvas>();
+        for (var i = 0; i < ButtonNames.Length; i++)
+        {
+            var name = ButtonNames[i];
+            var widget = Widget(engine, name, screen.Transform, new Vector2(-400 + i * 200, 700), new Vector2(180, 180));
+            widget.AddComponent<Image>();
+            var button = widget.AddComponent<Button>();
+            button.OnClick.AddListener(() => Clicks.Add((name, Engine.Clock.Time)));
+            _buttons.Add(name, button);
+        }
+
+        Labels = screen.AddComponent<CostUpdatingUISystem>();
+        Labels.speedCost = Label(engine, screen, "SpeedCost", "7 ");
+        Labels.workerCost = Label(engine, screen, "WorkerCost", "4 ");
+        Labels.powerCost = Label(engine, screen, "PowerCost", "8 ");
+
+        for (var i = 0; i < workers; i++)
+        {
+            BuildWorker(engine, new Vector3(-3 + i * 3, 0, 4));
+        }
+    }
+
+    private void BuildWorker(Engine engine, Vector3 at)
+    {
+        var worker = engine.Scene.Create(BreakSpotter.WorkerName);
+        worker.Transform.Position = at;
+        var body = worker.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0, 1, 0);
+        body.Radius = 0.5f;
+        body.Height = 2;
+        var anchor = engine.Scene.Create("UIAnchor", worker.Transform);
+        anchor.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        var boardObject = engine.Scene.Create("Board", anchor.Transform);
+        var canvas = boardObject.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        var board = boardObject.AddComponent<WorkersUIComponent>();
+        board._canvas = canvas;
+        board._back = boardObject.AddComponent<Image>();
+        board.Circle = board._back;
+        board._dream = Icon(engine, boardObject, "Dream");
+        board._cross = Icon(engine, boardObject, "Cross");
+        board._scream = Icon(engine, boardObject, "Scream");
+        board._work = Icon(engine, boardObject, "Work");
+        boardObject.SetActive(false);
+        _boards.Add(board);
+    }
+
+    private static SceneObject Icon(Engine engine, SceneObject board, string name)
+    {
+        var icon = engine.Scene.Create(name, board.Transform);
+        icon.SetActive(false);
+        return icon;
+    }
+
+    private static Text Label(Engine engine, SceneObject screen, string name, string value)
+    {
+        var label = Widget(engine, name, screen.Transform, new Vector2(0, -700), new Vector2(100, 60)).AddComponent<Text>();
+        label.Value = value;
+        return label;
+    }
+
+    private static SceneObject Widget(Engine engine, string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var widget = engine.Scene.Create(name, parent);
+        var centre = new Vector2(0.5f, 0.5f);
+        widget.AddComponent<UiRect>().Place(centre, centre, centre, position, size);
+        return widget;
+    }
+}

@@ -1,0 +1,53 @@
+using Fenwold.Session.Autoplay;
+
+namespace Fenwold.Session.Tests.Autoplay;
+
+public sealed class InputStormTests
+{
+    [Fact]
+    public void The_storm_keeps_its_rate_stays_in_the_window_and_reaches_the_buttons()
+    {
+        var stage = new AutoplayStage();
+        stage.ShowOnly(UpgradeShop.SpeedButton, UpgradeShop.WorkerButton, UpgradeShop.PowerButton);
+        var storm = new InputStorm(stage.Engine, perSecond: 40, seed: 9);
+        var input = stage.Engine.Input;
+        var fingers = new HashSet<int>();
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            input.BeginFrame();
+            input.SetTouchCount(0);
+            storm.BeforeFrame();
+            fingers.Add(input.TouchCount);
+            Assert.InRange(input.PointerPosition.X, 0, stage.Engine.Screen.Width);
+            Assert.InRange(input.PointerPosition.Y, 0, stage.Engine.Screen.Height);
+            stage.Engine.Step(AutoplayStage.FrameTime);
+        }
+
+        Assert.InRange(storm.Events, 399, 400);
+        Assert.InRange(storm.ButtonPresses, 20, 200);
+        Assert.NotEmpty(stage.Clicks);
+        Assert.Superset(new HashSet<int> { 0, 3 }, fingers);
+    }
+
+    [Fact]
+    public void The_same_seed_makes_the_same_storm()
+    {
+        Assert.Equal(Clicks(seed: 4), Clicks(seed: 4));
+        Assert.NotEqual(Clicks(seed: 4), Clicks(seed: 5));
+    }
+
+    private static List<(string, double)> Clicks(ulong seed)
+    {
+        var stage = new AutoplayStage();
+        var storm = new InputStorm(stage.Engine, perSecond: 60, seed);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            stage.Engine.Input.BeginFrame();
+            storm.BeforeFrame();
+            stage.Engine.Step(AutoplayStage.FrameTime);
+        }
+
+        return stage.Clicks;
+    }
+}
