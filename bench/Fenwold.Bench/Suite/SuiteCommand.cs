@@ -7,7 +7,7 @@ namespace Fenwold.Bench.Suite;
 /// that many levels (100) and prints each level start; "storm [seconds] [per second]" runs random input over
 /// autoplay (an hour, 25 a second); "pacing [seconds]" autoplays from a fresh store until every upgrade is at its
 /// highest level (at most four hours of game time) and prints the progression level by level; "render-race" prints
-/// only the table's render rows.</summary>
+/// only the table's render rows; "simulation" only its rows of the crew's frame cost and allocations.</summary>
 /// <remarks>
 /// Run with: dotnet run -c Release --project bench/Fenwold.Bench -- suite. The window parts (start-up and render
 /// races) need a display: run the whole command under xvfb-run -a -s "-noreset -screen 0 1200x2000x24" (the render race
@@ -18,7 +18,7 @@ namespace Fenwold.Bench.Suite;
 internal static class SuiteCommand
 {
     /// <summary>The words this class answers.</summary>
-    public static readonly string[] Words = ["suite", "soak", "storm", "pacing", "render-race"];
+    public static readonly string[] Words = ["suite", "soak", "storm", "pacing", "render-race", "simulation"];
 
     private const double SimulatedSeconds = 600;
 
@@ -29,6 +29,7 @@ internal static class SuiteCommand
         "storm" => Storm(Number(args, 1, 3600), Number(args, 2, 25)),
         "pacing" => Pacing(Number(args, 1, 4 * 3600)),
         "render-race" => RenderRows(),
+        "simulation" => SimulationRows(),
         _ => Table(),
     };
 
@@ -43,11 +44,7 @@ internal static class SuiteCommand
         Console.WriteLine();
         Console.WriteLine("| measure | value | against | ratio |");
         Console.WriteLine("|---|---:|---:|---:|");
-        Row("headless autoplay, crew of 30", $"{simulation.GameSecondsPerSecond:0.0} game s per s", "real time", $"{simulation.GameSecondsPerSecond:0.0}x");
-        Row("frame update, mean", $"{simulation.MeanFrameMs:0.000} ms", "16.7 ms budget", $"{simulation.MeanFrameMs / SimulationRun.FrameBudgetMs:0.0%}");
-        Row("frame update, median", $"{simulation.MedianFrameMs:0.000} ms", "16.7 ms budget", $"{simulation.MedianFrameMs / SimulationRun.FrameBudgetMs:0.0%}");
-        Row("frame update, 99th percentile", $"{simulation.P99FrameMs:0.000} ms", "16.7 ms budget", $"{simulation.P99FrameMs / SimulationRun.FrameBudgetMs:0.0%}");
-        Row("allocations per frame, steady play", $"{simulation.BytesPerFrame:0.0} B", "0 B", $"{simulation.AllocatingFrames} of {simulation.Frames} frames allocate");
+        PrintSimulationRows(simulation);
         if (window)
         {
             var renders = RenderRace.Measure(crew);
@@ -85,6 +82,28 @@ internal static class SuiteCommand
         Console.WriteLine("|---|---:|---:|---:|");
         PrintRenderRows(renders);
         return 0;
+    }
+
+    private static int SimulationRows()
+    {
+        var simulation = SimulationRun.Measure(new FullCrew().WarmUp(levels: 5), SimulatedSeconds);
+        Console.WriteLine("| measure | value | against | ratio |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        PrintSimulationRows(simulation);
+        return 0;
+    }
+
+    private static void PrintSimulationRows(SimulationRun simulation)
+    {
+        Row("headless autoplay, crew of 30", $"{simulation.GameSecondsPerSecond:0.0} game s per s", "real time", $"{simulation.GameSecondsPerSecond:0.0}x");
+        Row("frame update, mean", $"{simulation.MeanFrameMs:0.000} ms", "16.7 ms budget", $"{simulation.MeanFrameMs / SimulationRun.FrameBudgetMs:0.0%}");
+        Row("frame update, median", $"{simulation.MedianFrameMs:0.000} ms", "16.7 ms budget", $"{simulation.MedianFrameMs / SimulationRun.FrameBudgetMs:0.0%}");
+        Row("frame update, 99th percentile", $"{simulation.P99FrameMs:0.000} ms", "16.7 ms budget", $"{simulation.P99FrameMs / SimulationRun.FrameBudgetMs:0.0%}");
+        Row($"allocations per frame, {SimulatedSeconds / 60:0} min of play, every frame", $"{simulation.BytesPerFrame:0.0} B", "0 B", $"{simulation.AllocatingFrames} of {simulation.Frames} frames allocate");
+        var within = simulation.WithinLevel;
+        Row("allocations per frame, play within a level", $"{within.BytesPerFrame:0.0} B", "0 B", $"{within.AllocatingFrames} of {within.Frames} frames allocate");
+        var changes = simulation.LevelChanges;
+        Row("allocations per level change, win to next plot", $"{changes.BytesPerSpan / 1024:0.0} KiB", $"{changes.Spans} changes", $"{changes.AllocatingFrames} of {changes.Frames} frames allocate");
     }
 
     private static void PrintRenderRows(IReadOnlyList<RenderRaceResult> renders)
