@@ -131,6 +131,8 @@ public sealed class Engine
 
     internal RenderRegistry Rendering { get; } = new();
 
+    internal ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>Queues work to run after this frame's frame hooks, routines and tweens.</summary>
     /// <remarks>Work queued outside a frame (during a scene load) runs when the load ends.</remarks>
     public void Defer(Action work)

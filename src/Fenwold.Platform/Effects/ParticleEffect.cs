@@ -8,7 +8,8 @@ namespace Fenwold.Platform.Effects;
 /// <summary>A small CPU particle effect: bursts and streams of world-space particles drawn by the window.</summary>
 /// <remarks>
 /// Particles are simulated in the frame hooks with scaled time, in a buffer that grows to the peak count and is then
-/// reused, so a playing effect allocates nothing. Particles are born where the effect is at that moment and then fly
+/// reused, so a playing effect allocates nothing; the buffers come from and go back to the engine's kept buffers, so
+/// effects made again and again (on every plot) reuse those of effects destroyed before them. Particles are born where the effect is at that moment and then fly
 /// free of it, so an effect can be moved and played again while the last particles are still in the air.
 /// While the object is inactive nothing is simulated or drawn; deactivation stops the effect and clears its particles.
 /// </remarks>
@@ -102,6 +103,14 @@ public sealed class ParticleEffect : Component, IRegistrySlot
     {
         Engine.Rendering.Remove(this);
         IsEmitting = false;
+        _count = 0;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroyed()
+    {
+        Engine.ParticleBuffers.Give(_particles);
+        _particles = [];
         _count = 0;
     }
 
@@ -219,7 +228,11 @@ public sealed class ParticleEffect : Component, IRegistrySlot
         }
 
         var size = Math.Max(Math.Max(settings.EstimatedPeak, _particles.Length * 2), needed);
-        Array.Resize(ref _particles, Math.Min(size, MaxCapacity));
+        var buffers = Engine.ParticleBuffers;
+        var grown = buffers.Take(Math.Min(size, MaxCapacity));
+        _particles.AsSpan(0, _count).CopyTo(grown);
+        buffers.Give(_particles);
+        _particles = grown;
     }
 
     private static void Paint(ref Particle p, ParticleSettings settings)

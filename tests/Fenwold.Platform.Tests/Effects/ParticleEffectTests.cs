@@ -142,6 +142,23 @@ public sealed class ParticleEffectTests
         Assert.False(effect.IsPlaying);
     }
 
+    [Fact]
+    public void An_effect_made_after_another_was_destroyed_plays_in_the_buffer_it_left()
+    {
+        var first = MakeEffect(Burst);
+        first.Play();
+        _host.Engine.Scene.Destroy(first.SceneObject);
+        _host.RunFrames(1);
+        var second = MakeEffect(Burst);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Play();
+        second.Play();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, second.ParticleCount);
+    }
+
     [Theory]
     [MemberData(nameof(UnplayableSettings))]
     public void Settings_that_cannot_run_are_refused(ParticleSettings settings)
