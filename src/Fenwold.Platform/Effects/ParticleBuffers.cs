@@ -6,12 +6,9 @@ namespace Fenwold.Platform.Effects;
 /// from being made again every level. At most <see cref="MaxKept"/> buffers wait; past that a returned one is let go.</remarks>
 internal sealed class ParticleBuffers
 {
-    internal const int MaxKept = 256;
+    private const int MaxKept = 256;
 
     private readonly List<Particle[]> _kept = [];
-
-    /// <summary>Buffers waiting to be taken.</summary>
-    public int Kept => _kept.Count;
 
     /// <summary>A buffer of at least <paramref name="minimum"/> particles, kept or new; its contents are stale.</summary>
     public Particle[] Take(int minimum)
