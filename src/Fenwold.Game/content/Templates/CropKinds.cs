@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Content;
@@ -19,11 +20,15 @@ internal static class CropKinds
     public const string Corn = "Corn";
     public const string Tomato = "Tomato";
 
+    // Every row of every plot asks for its crop's paths: each is made once (engines of parallel tests share them).
+    private static readonly ConcurrentDictionary<string, string> KindPaths = new();
+    private static readonly ConcurrentDictionary<string, string> LeavesPaths = new();
+
     /// <summary>The content path of a crop kind record.</summary>
-    public static string KindPath(string crop) => "Crops/" + crop;
+    public static string KindPath(string crop) => KindPaths.GetOrAdd(crop, static crop => "Crops/" + crop);
 
     /// <summary>The content path of a crop's leaves effect.</summary>
-    public static string LeavesPath(string crop) => "Effects/Leaves" + crop;
+    public static string LeavesPath(string crop) => LeavesPaths.GetOrAdd(crop, static crop => "Effects/Leaves" + crop);
 
     /// <summary>Registers each crop's bale template, leaves template and kind record.</summary>
     public static void Register(ContentCatalogue content)

@@ -46,6 +46,7 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
     public SceneObject coin = null!;
 
     private readonly List<Transform> _piled = [];
+    private readonly Stack<Sale> _spareSales = new();
     private Action? _reset;
 
     /// <inheritdoc/>
@@ -91,18 +92,12 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
         ArgumentNullException.ThrowIfNull(bale);
         ArgumentNullException.ThrowIfNull(target);
         Engine.Tweens.Jump(bale, target.Position, JumpHeight, 1, JumpSeconds, snapping: false)
-            .OnComplete(() => SpawnCoin(bale.SceneObject, coins));
+            .OnComplete(TakeSale(coins).Landed);
     }
 
     /// <summary>Flies the coin from its start to its end point; the coins are credited when it arrives.</summary>
     /// <remarks>The bale plays no part: it already lies on the pile.</remarks>
-    public void SpawnCoin(SceneObject bale, int coins)
-    {
-        coin.Transform.Position = startCoinPos.Position;
-        coin.SetActive(true);
-        Engine.Tweens.Move(coin.Transform, endCoinPos.Position, CoinFlightSeconds)
-            .OnComplete(() => DestroyCoin(coin, coins));
-    }
+    public void SpawnCoin(SceneObject bale, int coins) => FlyCoin(TakeSale(coins));
 
     /// <summary>Credits <paramref name="newCoins"/>, announces the balance before and after, hides the coin and saves.</summary>
     public void DestroyCoin(SceneObject coin, int newCoins)
@@ -134,6 +129,27 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
         placesCount = 0;
     }
 
+    private Sale TakeSale(int coins)
+    {
+        var sale = _spareSales.Count > 0 ? _spareSales.Pop() : new Sale(this);
+        sale.Coins = coins;
+        return sale;
+    }
+
+    private void FlyCoin(Sale sale)
+    {
+        coin.Transform.Position = startCoinPos.Position;
+        coin.SetActive(true);
+        Engine.Tweens.Move(coin.Transform, endCoinPos.Position, CoinFlightSeconds).OnComplete(sale.Arrived);
+    }
+
+    private void CreditCoin(Sale sale)
+    {
+        var coins = sale.Coins;
+        _spareSales.Push(sale);
+        DestroyCoin(coin, coins);
+    }
+
     private static void CollectActive(Transform root, List<Transform> found)
     {
         var children = root.Children;
@@ -146,5 +162,22 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
                 CollectActive(child, found);
             }
         }
+    }
+
+    // The worth of one bale on its way to the pile and then of its coin in flight; kept for a later sale once the coin has landed,
+    // so that selling makes no garbage.
+    private sealed class Sale
+    {
+        public Sale(WorkerSaleSystem shop)
+        {
+            Landed = () => shop.FlyCoin(this);
+            Arrived = () => shop.CreditCoin(this);
+        }
+
+        public int Coins { get; set; }
+
+        public Action Landed { get; }
+
+        public Action Arrived { get; }
     }
 }

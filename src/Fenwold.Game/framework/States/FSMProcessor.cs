@@ -11,6 +11,9 @@ public sealed class FSMProcessor<TKey, TState>(Component owner) where TKey : str
     private readonly Dictionary<TKey, TState> states = [];
     private readonly List<TKey> order = [];
     private readonly Dictionary<TKey, TKey[]> allowedTransition = [];
+
+    // The change line of each key, made at its first change: changes come every level.
+    private readonly Dictionary<TKey, string> changedLines = [];
     private TKey currentStateKey;
 
     /// <summary>The current state; none at first.</summary>
@@ -68,7 +71,13 @@ public sealed class FSMProcessor<TKey, TState>(Component owner) where TKey : str
             return;
         }
 
-        owner.Engine.Log.Info($"State changed to {key}!");
+        if (!changedLines.TryGetValue(key, out var line))
+        {
+            line = $"State changed to {key}!";
+            changedLines.Add(key, line);
+        }
+
+        owner.Engine.Log.Info(line);
         State = GetState(key);
         currentStateKey = key;
     }
