@@ -1,30 +1,41 @@
-using System.Collections;
 using Fenwold.Platform.Scene;
 
 namespace Fenwold.Platform.Time;
 
-/// <summary>Handle of a running timed routine.</summary>
-public sealed class Routine
+/// <summary>Handle of a timed routine: whether it still runs, and what <see cref="RoutineScheduler.Stop"/> stops.</summary>
+/// <remarks>A value, so that starting a routine makes no garbage. The scheduler reuses the record of an ended routine
+/// for a later one; a handle of the ended routine stays ended and stops nothing else.</remarks>
+public readonly struct Routine : IEquatable<Routine>
 {
-    internal Routine(Component owner, IEnumerator body)
+    private readonly int _generation;
+
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Body = body;
+        Run = run;
+        _generation = run.Generation;
+        Owner = run.Owner;
     }
 
     /// <summary>The component that started the routine.</summary>
     public Component Owner { get; }
 
     /// <summary>True until the routine finishes or is stopped (also when its object is deactivated).</summary>
-    public bool IsRunning { get; internal set; } = true;
+    public bool IsRunning => Run is { } run && run.Generation == _generation && run.IsRunning;
 
-    internal IEnumerator Body { get; }
+    internal RoutineRun? Run { get; }
 
-    internal WaitKind Waiting { get; set; }
+    /// <summary>Whether both handles name the same start of a routine.</summary>
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-    internal double ResumeAt { get; set; }
+    /// <summary>Whether the handles name different starts.</summary>
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 
-    internal long IssuedFrame { get; set; }
+    /// <inheritdoc/>
+    public bool Equals(Routine other) => ReferenceEquals(Run, other.Run) && _generation == other._generation;
 
-    internal long IssuedStep { get; set; }
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    /// <inheritdoc/>
+    public override int GetHashCode() => HashCode.Combine(Run, _generation);
 }

@@ -7,14 +7,16 @@ namespace Fenwold.Platform.Time;
 /// <remarks>
 /// A routine runs its first stretch at once when started. Afterwards it resumes in the routine pass of a
 /// frame (timed waits and next-frame) or after a physics step. A timed wait never resumes in the frame in
-/// which it was issued. Routines belong to their component and stop when its object is deactivated.
+/// which it was issued. Routines belong to their component and stop when its object is deactivated. The records of
+/// ended routines are kept and serve later ones, so that starting a routine allocates only its iterator.
 /// </remarks>
 public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-6;
 
     private readonly Engine _engine;
-    private readonly List<Routine> _running = [];
+    private readonly List<RoutineRun> _running = [];
+    private readonly Stack<RoutineRun> _spare = new();
     private int _passDepth;
     private bool _anyStopped;
     private long _physicsSteps;
@@ -49,21 +51,29 @@ public sealed class RoutineScheduler
             return null;
         }
 
-        var routine = new Routine(owner, body);
-        _running.Add(routine);
-        Advance(routine);
-        return routine;
+        var run = _spare.Count > 0 ? _spare.Pop() : new RoutineRun();
+        run.Owner = owner;
+        run.Body = body;
+        run.IsRunning = true;
+        run.Waiting = default;
+        run.ResumeAt = 0;
+        run.IssuedFrame = 0;
+        run.IssuedStep = 0;
+        var handle = new Routine(run);
+        _running.Add(run);
+        Advance(run);
+        return handle;
     }
 
     /// <summary>Stops one routine; a finished or null handle is ignored.</summary>
     public void Stop(Routine? routine)
     {
-        if (routine is null || !routine.IsRunning)
+        if (routine is not { IsRunning: true, Run: { } run })
         {
             return;
         }
 
-        routine.IsRunning = false;
+        run.IsRunning = false;
         _anyStopped = true;
     }
 
@@ -131,7 +141,7 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
-    private void Advance(Routine routine)
+    private void Advance(RoutineRun routine)
     {
         bool more;
         try
@@ -187,7 +197,24 @@ public sealed class RoutineScheduler
             return;
         }
 
-        _running.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var run = _running[i];
+            if (run.IsRunning)
+            {
+                _running[kept++] = run;
+                continue;
+            }
+
+            // A new generation ends every handle of this routine; the iterator and owner are let go.
+            run.Generation++;
+            run.Body = null!;
+            run.Owner = null!;
+            _spare.Push(run);
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
         _anyStopped = false;
     }
 }

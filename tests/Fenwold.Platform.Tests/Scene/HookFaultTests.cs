@@ -48,8 +48,8 @@ public sealed class HookFaultTests
 
         _host.RunFrames(3);
 
-        Assert.False(handle!.IsRunning);
-        Assert.True(healthy!.IsRunning);
+        Assert.False(handle?.IsRunning);
+        Assert.True(healthy?.IsRunning);
         Assert.Equal([0, 1, 2, 3], frames);
         Assert.Contains(_host.Log.Errors, e => e.Contains("Probe", StringComparison.Ordinal) && e.Contains("'owner'", StringComparison.Ordinal) && e.Contains("routine broke", StringComparison.Ordinal));
         Assert.Equal(3, _log.Count("owner", "frame"));

@@ -114,13 +114,13 @@ public sealed class RoutineTimingTests
         var handle = routines.StartRoutine(routines.Repeat(null, frames));
         host.RunFrames(2);
         Assert.NotNull(handle);
-        Assert.True(handle.IsRunning);
+        Assert.True(handle?.IsRunning);
 
         routines.SceneObject.SetActive(false);
         routines.SceneObject.SetActive(true);
         host.RunFrames(3);
 
-        Assert.False(handle.IsRunning);
+        Assert.False(handle?.IsRunning);
         Assert.Equal([0, 1, 2], frames);
         Assert.Equal(0, host.Engine.Routines.Count);
     }
@@ -158,12 +158,12 @@ public sealed class RoutineTimingTests
         host.RunFrames(2);
         Assert.Equal([0, 1], stopped);
         Assert.Equal([0, 1, 2, 3], kept);
-        Assert.False(first!.IsRunning);
-        Assert.True(second!.IsRunning);
+        Assert.False(first?.IsRunning);
+        Assert.True(second?.IsRunning);
 
         routines.StopAllRoutines();
         host.RunFrames(1);
-        Assert.False(second.IsRunning);
+        Assert.False(second?.IsRunning);
         Assert.Equal([0, 1, 2, 3], kept);
     }
 
@@ -178,7 +178,26 @@ public sealed class RoutineTimingTests
         host.RunFrames(2);
 
         Assert.Equal([0, 1], frames);
-        Assert.False(handle!.IsRunning);
+        Assert.False(handle?.IsRunning);
         Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void The_handle_of_an_ended_routine_stays_ended_when_a_new_routine_takes_its_place()
+    {
+        var host = new HeadlessHost();
+        var routines = MakeHost(host);
+        var ended = routines.StartRoutine(routines.WaitOnce(null, []));
+        host.RunFrames(2);
+        var frames = new List<long>();
+        var next = routines.StartRoutine(routines.Repeat(null, frames));
+
+        routines.StopRoutine(ended);
+        host.RunFrames(2);
+
+        Assert.False(ended?.IsRunning);
+        Assert.True(next?.IsRunning);
+        Assert.NotEqual(ended, next);
+        Assert.Equal(3, frames.Count);
     }
 }
