@@ -8,10 +8,8 @@ namespace Fenwold;
 /// from the last one fly on.</remarks>
 public sealed class WakeFeedback : Component
 {
-    /// <summary>The pop.</summary>
     public ParticleEffect Flash { get; set; } = null!;
 
-    /// <summary>The burst.</summary>
     public ParticleEffect Sparkles { get; set; } = null!;
 
     /// <summary>Shows that <paramref name="worker"/> was woken.</summary>

@@ -39,14 +39,12 @@ internal static class ObjectKit
         return effect;
     }
 
-    /// <summary>Sets the object's local scale.</summary>
     public static SceneObject Scaled(this SceneObject sceneObject, Vector3 scale)
     {
         sceneObject.Transform.LocalScale = scale;
         return sceneObject;
     }
 
-    /// <summary>Sets the object's own active flag.</summary>
     public static SceneObject Active(this SceneObject sceneObject, bool active)
     {
         sceneObject.SetActive(active);

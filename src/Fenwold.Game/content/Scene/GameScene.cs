@@ -9,7 +9,6 @@ internal static class GameScene
 {
     public const int BuildIndex = 0;
 
-    /// <summary>Builds the scene.</summary>
     public static void Build(Engine engine)
     {
         var world = WorldLayout.Build(engine);

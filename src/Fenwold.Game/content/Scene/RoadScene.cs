@@ -15,7 +15,6 @@ internal static class RoadScene
     /// <summary>The road starts here, so that the first plot stands at the world origin.</summary>
     private static readonly Vector3 RoadStart = -RoadTemplates.RoadEnd;
 
-    /// <summary>Builds the scene.</summary>
     public static void Build(Engine engine)
     {
         var ground = ObjectKit.Model(engine, "GroundCollider", null, TownMeshes.Ground, RoadStart);

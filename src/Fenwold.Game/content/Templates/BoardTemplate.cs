@@ -13,7 +13,6 @@ internal static class BoardTemplate
     public const string Name = "WorkerBoard";
     private const float Size = 100f;
 
-    /// <summary>Registers the board.</summary>
     public static void Register(ContentCatalogue content) => content.Add(new Template(Name, Build));
 
     private static SceneObject Build(Engine engine)

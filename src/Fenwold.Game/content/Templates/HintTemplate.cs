@@ -13,7 +13,6 @@ internal static class HintTemplate
     public const string Path = "Hints/TapHint";
     private const float Size = 200f;
 
-    /// <summary>Registers the hint.</summary>
     public static void Register(ContentCatalogue content) => content.Add(Path, new Template("TapHint", Build));
 
     private static SceneObject Build(Engine engine)

@@ -19,7 +19,6 @@ internal static class SceneryTemplate
         new(-19f, 0, -48f), new(-12.5f, 0, -40f), new(-12.5f, 0, -20f), new(-12.5f, 0, -2f), new(-11f, 0, 6f),
     ];
 
-    /// <summary>Registers the scenery.</summary>
     public static void Register(ContentCatalogue content) => content.Add(Path, new Template("Farmstead", Build));
 
     private static SceneObject Build(Engine engine)

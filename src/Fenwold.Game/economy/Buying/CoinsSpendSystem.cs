@@ -3,6 +3,7 @@ namespace Fenwold;
 /// <summary>First step of every purchase: takes the price of the level being bought and saves.</summary>
 public sealed class CoinsSpendSystem : GameSystem, IIniting
 {
+    // Before the level is raised (1000): the price taken is the one of the level being bought.
     private const int Order = 100;
 
     private Action<Buffs>? _spendCoins;

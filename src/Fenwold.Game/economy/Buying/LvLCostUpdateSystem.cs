@@ -3,6 +3,7 @@ namespace Fenwold;
 /// <summary>Second step of every purchase: raises the upgrade level, pulses, tells the workers, and saves.</summary>
 public sealed class LvLCostUpdateSystem : GameSystem, IIniting
 {
+    // After the price is taken (100) and before the panel shows the new level and prices (1100, 2000).
     private const int Order = 1000;
 
     private VibrationManager _vibrationManager = null!;

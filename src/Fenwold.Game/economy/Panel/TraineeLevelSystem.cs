@@ -10,22 +10,17 @@ public sealed class TraineeLevelSystem : GameSystem, IIniting
     /// <summary>The hand pointing at the worker button.</summary>
     public SceneObject hand = null!;
 
-    /// <summary>The speed button's notice.</summary>
     public SceneObject spNotice = null!;
 
     /// <summary>Declared by the scene data; not used.</summary>
     public SceneObject? workNotice;
 
-    /// <summary>The power button's notice.</summary>
     public SceneObject pwrNotice = null!;
 
-    /// <summary>The speed button.</summary>
     public Button speed = null!;
 
-    /// <summary>The power button.</summary>
     public Button power = null!;
 
-    /// <summary>The worker button.</summary>
     public Button worker = null!;
 
     private Action? _switchOff;

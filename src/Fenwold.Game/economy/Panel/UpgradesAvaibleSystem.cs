@@ -6,24 +6,19 @@ namespace Fenwold;
 /// <summary>Enables each buy button exactly when its next level is affordable, and shows its notice with it.</summary>
 public sealed class UpgradesAvaibleSystem : GameSystem, IIniting
 {
+    // Last of the listeners of a sale or a purchase: the buttons judge the balance once it and the levels are final.
     private const int Order = 2000;
 
-    /// <summary>The speed button.</summary>
     public Button speed = null!;
 
-    /// <summary>The worker button.</summary>
     public Button worker = null!;
 
-    /// <summary>The power button.</summary>
     public Button power = null!;
 
-    /// <summary>The speed button's notice.</summary>
     public SceneObject speedNotice = null!;
 
-    /// <summary>The worker button's notice.</summary>
     public SceneObject workerNotice = null!;
 
-    /// <summary>The power button's notice.</summary>
     public SceneObject powerNotice = null!;
 
     private Action<int, int>? _afterSale;

@@ -15,6 +15,7 @@ namespace Fenwold;
 public sealed class CoinsUpdateUI : Component
 {
     private const float StepSeconds = 0.1f;
+    // Ten steps of a tenth of a second: however big the sale, the counter has caught up within a second.
     private const int MostSteps = 10;
 
     /// <summary>The coin counter's label.</summary>

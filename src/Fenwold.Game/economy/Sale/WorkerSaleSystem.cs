@@ -18,7 +18,6 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
     /// <summary>Declared by the scene data; bales come from the workers, so it is not used.</summary>
     public Template? BalePF;
 
-    /// <summary>The coin's template.</summary>
     public Template coinPf = null!;
 
     /// <summary>Where the coin starts its flight.</summary>
@@ -27,7 +26,6 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
     /// <summary>Where the coin flies to.</summary>
     public Transform endCoinPos = null!;
 
-    /// <summary>The coin's parent.</summary>
     public Transform parent = null!;
 
     /// <summary>Places for piled bales, taken in order.</summary>

@@ -8,12 +8,12 @@ namespace Fenwold;
 [DynamicallyAccessedMembers(InjectableFields.Members)]
 public abstract class GameSystem : Component
 {
-    /// <summary>The persisted player record.</summary>
+    /// <summary>The player record, one instance shared by every system; saved whole at fixed moments.</summary>
     protected PlayerData player = null!;
 
-    /// <summary>The tuning record.</summary>
+    /// <summary>The tuning record from the scene data, shared by every system.</summary>
     protected GameConfig config = null!;
 
-    /// <summary>The runtime record of this scene.</summary>
+    /// <summary>The runtime record, shared by every system and made anew at each scene start.</summary>
     protected GameData game = null!;
 }

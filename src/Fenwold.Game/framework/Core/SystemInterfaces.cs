@@ -8,27 +8,23 @@ public interface IGameSystem
 /// <summary>A system with start-up work, run when a state that holds it is activated.</summary>
 public interface IIniting : IGameSystem
 {
-    /// <summary>Start-up work.</summary>
     void OnInit();
 }
 
 /// <summary>A system called once per frame while its state is current.</summary>
 public interface IUpdating : IGameSystem
 {
-    /// <summary>Per-frame work.</summary>
     void OnUpdate();
 }
 
 /// <summary>A system called once per physics step while its state is current.</summary>
 public interface IFixedUpdating : IGameSystem
 {
-    /// <summary>Per-physics-step work.</summary>
     void OnFixedUpdate();
 }
 
 /// <summary>A system with tear-down work, run when a restarting state is left and at a restart of the game.</summary>
 public interface IDisposing : IGameSystem
 {
-    /// <summary>Tear-down work.</summary>
     void OnDispose();
 }

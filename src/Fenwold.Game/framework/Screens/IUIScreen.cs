@@ -13,9 +13,7 @@ public interface IUIScreen : IUIElement
     /// <summary>The state whose screen this is.</summary>
     EGamestate Type { get; }
 
-    /// <summary>Shows the screen.</summary>
     void Open();
 
-    /// <summary>Hides the screen.</summary>
     void Close();
 }

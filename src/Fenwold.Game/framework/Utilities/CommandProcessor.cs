@@ -3,10 +3,8 @@ namespace Fenwold;
 /// <summary>An action that can be undone.</summary>
 public interface ICommand
 {
-    /// <summary>Carries the action out.</summary>
     void Execute();
 
-    /// <summary>Takes the action back.</summary>
     void Undo();
 }
 

@@ -14,6 +14,8 @@ public sealed class LevelInstantiateSystem : GameSystem, IIniting, ILevelStep
     private const string DesignPrefix = "LevelDesign";
     private const string FieldPrefix = "Level";
     private const string EndTag = "End";
+    // The next plot starts this far past a plot's end marker, while the camera moves a fixed step a level: the plot
+    // templates are laid out so that the two agree and each new plot comes to rest in the same place on screen.
     private const float EndOffset = 70f;
     private const float CameraStep = 90f;
     private const float CameraMoveSeconds = 3f;

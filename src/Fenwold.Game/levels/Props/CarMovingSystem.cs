@@ -8,9 +8,10 @@ namespace Fenwold;
 public sealed class CarMovingSystem : GameSystem, IIniting
 {
     private const float DriveSeconds = 2f;
+    // The car comes back while the camera is still moving on, so it stands at the trade post again (2.3 s + 2 s)
+    // before the new crew has cut its first row.
     private const float ReturnDelay = 2.3f;
 
-    /// <summary>The car.</summary>
     public SceneObject car = null!;
 
     /// <summary>Where the car drives to when it leaves.</summary>

@@ -11,7 +11,6 @@ public sealed class GrassOpenningSystem : GameSystem, IIniting
     /// <summary>One crop sprite per crop level, at least four.</summary>
     public Sprite[] grass = [];
 
-    /// <summary>The banner's image.</summary>
     public Image image = null!;
 
     /// <summary>Listens for the win confirmation and shows the banner once.</summary>

@@ -5,7 +5,6 @@ namespace Fenwold;
 /// <summary>Places the static scenery at start.</summary>
 public sealed class SceneInstantiateSystem : GameSystem, IIniting
 {
-    /// <summary>The static scenery.</summary>
     public Template level = null!;
 
     /// <summary>Makes the scenery at the template's own placement, with no parent.</summary>

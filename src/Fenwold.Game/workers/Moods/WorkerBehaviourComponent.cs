@@ -16,6 +16,8 @@ public sealed class WorkerBehaviourComponent : Component
     private const string _lookUp = "LookUp";
     private const string _sleep = "Sleep";
     private const string _awaking = "Awaking";
+    // A draw from 0 to 99 up to this starts a break: 21 attempts in 100, often enough to keep the player tapping,
+    // rare enough that the crew mostly works.
     private const int HighestBreakDraw = 20;
     private const int Nap = 1;
     private const int DroppedScythe = 2;

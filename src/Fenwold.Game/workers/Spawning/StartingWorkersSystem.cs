@@ -18,6 +18,7 @@ namespace Fenwold;
 public sealed class StartingWorkersSystem : GameSystem, IIniting
 {
     private const string SpawnPointTag = "SpawnPoint";
+    // After a win the crew sets off once the camera has reached the new plot (its move takes as long).
     private const float NextLevelDelay = 3f;
 
     /// <summary>The spawn puff, made once at the spawn point.</summary>

@@ -12,7 +12,6 @@ namespace Fenwold;
 /// between the two.</remarks>
 internal static class InterfaceLayout
 {
-    /// <summary>Builds the interface.</summary>
     public static InterfaceParts Build(Engine engine)
     {
         var backdrop = engine.Scene.Create("BackdropCanvas");
