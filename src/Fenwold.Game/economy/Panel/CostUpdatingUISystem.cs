@@ -8,6 +8,7 @@ namespace Fenwold;
 /// <summary>The panel's labels: each upgrade's next level and price, the coin balance, and the coin label's bounce.</summary>
 public sealed class CostUpdatingUISystem : GameSystem, IIniting
 {
+    // After the price is taken (100) and the level raised (1000): the labels show the level to buy next.
     private const int BuyingOrder = 1100;
     private const int CoinsOrder = 0;
     private const float BounceHalfSeconds = 0.2f;

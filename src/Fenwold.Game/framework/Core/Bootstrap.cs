@@ -5,6 +5,7 @@ namespace Fenwold;
 
 /// <summary>The framework's root object: owns the class-wide registries of states, systems and injected objects,
 /// raises the start-up and change events, and runs the current state every frame and physics step.</summary>
+// Last of the start-up ranks: the installers (10, 100) have listed the records, built the states and subscribed.
 [StartRank(500)]
 public sealed class Bootstrap : Component
 {

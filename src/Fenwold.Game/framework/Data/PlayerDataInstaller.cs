@@ -4,6 +4,7 @@ using Fenwold.Platform.Storage;
 namespace Fenwold;
 
 /// <summary>Loads the player record at scene start, lists it for injection, and writes it whenever the game saves.</summary>
+// Before the root object (500): the record must be listed for injection when its pre-start event comes.
 [StartRank(10)]
 public sealed class PlayerDataInstaller : Component
 {

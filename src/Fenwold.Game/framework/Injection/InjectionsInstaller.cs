@@ -4,6 +4,7 @@ namespace Fenwold;
 
 /// <summary>Hands the shared objects to every registered system once per scene start, before any start-up work:
 /// every field whose declared type accepts an entry receives it, entries in list order, so the last fitting one stays.</summary>
+// Subscribes before the root object (500) raises the pre-start event, at which the injection runs.
 [StartRank(100)]
 public sealed class InjectionsInstaller : Component
 {

@@ -3,6 +3,7 @@ using Fenwold.Platform.Scene;
 namespace Fenwold;
 
 /// <summary>At scene start, creates the pools described under the "Pooling" content folder when pooling is on.</summary>
+// Before the root object (500): the pools stand before the first state's systems take from them.
 [StartRank(10)]
 public sealed class PoolInstaller : Component
 {

@@ -4,6 +4,7 @@ namespace Fenwold;
 
 /// <summary>Turns the scene's state set-up objects into game states in a keyed state machine, registers every
 /// system with the root object, and carries out the start order and every later change of state.</summary>
+// Before the root object (500): the systems must be registered and the start events subscribed to when it raises them.
 [StartRank(10)]
 public sealed class GameStateInstaller : Component
 {

@@ -8,6 +8,7 @@ namespace Fenwold;
 /// <summary>Fits cameras to the screen's aspect so the view the design showed stays in view.</summary>
 /// <remarks>A screen narrower than the design gets a wider vertical angle, so the design's horizontal angle still
 /// shows; a wider screen keeps the design's vertical angle and shows more at the sides.</remarks>
+// Before the root object (500): the cameras are fitted before the first state's systems look through them.
 [StartRank(10)]
 public sealed class CameraInstaller : Component
 {

@@ -22,10 +22,11 @@ public sealed class WorkerMovement : Component
     private const string Idle = "Idle";
     private const string SpeedMod = "SpeedMod";
     private const string FenceTag = "Fence";
+    // From the ninth speed level on the crew runs: the upgrades show in the gait, from where a walk would have to be
+    // played too fast to still look like one.
     private const int RunningSpeedLevel = 9;
     private const float ArrivalDistance = 1f;
 
-    /// <summary>The worker's animator.</summary>
     public Animator animator = null!;
 
     /// <summary>Played when a speed upgrade is bought.</summary>
