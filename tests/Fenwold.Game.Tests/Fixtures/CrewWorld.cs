@@ -6,6 +6,7 @@ using Fenwold.Platform.Effects;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Storage;
+using Fenwold.Testing;
 
 namespace Fenwold.Game.Tests.Fixtures;
 

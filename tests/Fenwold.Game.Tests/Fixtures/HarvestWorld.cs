@@ -6,6 +6,7 @@ using Fenwold.Platform.Physics;
 using Fenwold.Platform.Rendering;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
+using Fenwold.Testing;
 
 namespace Fenwold.Game.Tests.Fixtures;
 

@@ -1,4 +1,5 @@
 using Fenwold.Platform.Content;
+using Fenwold.Testing;
 
 namespace Fenwold.Game.Tests.Fixtures;
 

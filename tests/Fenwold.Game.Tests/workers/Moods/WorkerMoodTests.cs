@@ -1,5 +1,6 @@
 using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform.Storage;
+using Fenwold.Testing;
 
 namespace Fenwold.Game.Tests.workers.Moods;
 

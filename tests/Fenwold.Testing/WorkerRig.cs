@@ -8,11 +8,11 @@ using Fenwold.Platform.Physics;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Ui;
 
-namespace Fenwold.Game.Tests.Fixtures;
+namespace Fenwold.Testing;
 
 /// <summary>Builds workers, icon boards, crop rows and a trade post in code, with the game's real components.</summary>
-/// <remarks>The benchmarks compile this file too, so it uses the game's public API only and no test library.</remarks>
-internal static class WorkerRig
+/// <remarks>The benchmarks build their plots with it too, so it takes no test library.</remarks>
+public static class WorkerRig
 {
     /// <summary>Length of the "Awaking" state: a napping worker walks on this long after the tap.</summary>
     public const float AwakingSeconds = 2f;

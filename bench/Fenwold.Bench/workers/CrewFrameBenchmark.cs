@@ -1,12 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Hosting;
+using Fenwold.Testing;
 
-namespace Fenwold.Bench.Crew;
+namespace Fenwold.Bench.workers;
 
 /// <summary>The crew's per-frame systems over the whole crew of 30 workers, all on the plot: the break countdown,
 /// and the tap with the pointer held on a worker.</summary>

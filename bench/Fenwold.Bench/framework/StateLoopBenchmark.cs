@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Fenwold.Platform.Hosting;
 
-namespace Fenwold.Bench.Framework;
+namespace Fenwold.Bench.framework;
 
 /// <summary>One frame of the framework's loop over a state with 50 updating systems.</summary>
 [MemoryDiagnoser]

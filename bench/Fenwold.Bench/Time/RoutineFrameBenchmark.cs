@@ -4,7 +4,7 @@ using Fenwold.Platform;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Time;
 
-namespace Fenwold.Bench.Core;
+namespace Fenwold.Bench.Time;
 
 /// <summary>One engine frame with 1,000 routines that wait on a long timed wait, beside 1,000 bare iterator steps.</summary>
 [MemoryDiagnoser]

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Fenwold.Platform;
 using Fenwold.Platform.Scene;
 
-namespace Fenwold.Bench.Core;
+namespace Fenwold.Bench.Scene;
 
 /// <summary>One engine frame of 1,000 components' frame hooks, beside 1,000 virtual calls on plain objects.</summary>
 [MemoryDiagnoser]

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Fenwold.Platform.Time;
 
-namespace Fenwold.Bench.Core;
+namespace Fenwold.Bench.Time;
 
 /// <summary>What a routine pays to get its wait: a designer's fixed length from the cache, or an odd length made fresh.</summary>
 [MemoryDiagnoser]

@@ -6,7 +6,7 @@ using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Physics;
 
-namespace Fenwold.Bench.Levels;
+namespace Fenwold.Bench.levels;
 
 /// <summary>Frames of the levels' per-frame work: the take-apart routine waiting on an empty queue beside the
 /// desktop push, and the take-apart of a finished plot of 400 pieces.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fenwold.Game.Tests.Fixtures;
 using Fenwold.Platform;
 using Fenwold.Platform.Cameras;
 using Fenwold.Platform.Content;
@@ -7,8 +6,9 @@ using Fenwold.Platform.Effects;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
+using Fenwold.Testing;
 
-namespace Fenwold.Bench.Harvest;
+namespace Fenwold.Bench.workers;
 
 /// <summary>How the benchmark's plot keeps its crew busy.</summary>
 public enum HarvestScenario

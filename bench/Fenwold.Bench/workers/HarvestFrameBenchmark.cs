@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 
-namespace Fenwold.Bench.Harvest;
+namespace Fenwold.Bench.workers;
 
 /// <summary>One frame of a 30-worker crew on a full plot: walking only, cutting only, and the whole harvest loop.</summary>
 [MemoryDiagnoser]

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Fenwold.Platform;
 using Fenwold.Platform.Content;
 
-namespace Fenwold.Bench.Content;
+namespace Fenwold.Bench.content;
 
 /// <summary>What the content costs to build: the whole of scene 0 behind the start screen, one worker, one field.</summary>
 [MemoryDiagnoser]
