@@ -17,21 +17,8 @@ namespace Fenwold.Platform;
 
 /// <summary>One running game world: its scene, clock, routines, tweens, signals, physics, input and services.</summary>
 /// <remarks>
-/// A frame (<see cref="Step"/>) runs in this order:
-/// <list type="number">
-/// <item>input: the host has filled <see cref="Input"/>; the interface takes pointer and keys (button clicks);</item>
-/// <item>pending start steps, by ascending start-up rank;</item>
-/// <item>physics steps of <see cref="Clock.FixedDeltaTime"/> from an accumulator of scaled time, each: start steps of
-/// components that came to life since, physics-step hooks, bodies and trigger contacts, routines waiting for a
-/// physics step;</item>
-/// <item>start steps of components that came to life during the physics steps, then frame hooks;</item>
-/// <item>timed routines;</item>
-/// <item>tweens;</item>
-/// <item>the deferred-work queue;</item>
-/// <item>pending destructions, then a scene load asked for during the frame.</item>
-/// </list>
-/// A component never gets a physics-step or frame hook before its start step. The host renders after the frame
-/// and feeds the audio device.
+/// A frame (<see cref="Step"/>) runs the engine's part of the order that <see cref="Hosting.FrameDriver"/> tells in
+/// full, from the host's input to the audio.
 /// </remarks>
 public sealed class Engine
 {
@@ -161,7 +148,7 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds; see the class remarks for the order.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds, in the order told on <see cref="Hosting.FrameDriver"/>.</summary>
     public void Step(float unscaledDeltaTime)
     {
         _busy = true;

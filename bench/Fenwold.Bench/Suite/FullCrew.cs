@@ -2,6 +2,7 @@ using System.Text.Json;
 using Fenwold.Session.Autoplay;
 using Fenwold.Session.Session;
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Storage;
 
 namespace Fenwold.Bench.Suite;
@@ -21,6 +22,7 @@ internal sealed class FullCrew
         """{"CurrentLevel":1,"IsFirtLaunch":false,"IsFirsChill":true,"LevelGrassCount":0,"Destructibles":[],"Levels":[],"coins":5000000,"WorkerLevel":30,"SpeedLevel":0,"PowerLevel":0,"LevelNumber":1}""";
 
     private readonly Autoplayer _player;
+    private readonly FrameDriver _frames;
 
     public FullCrew(ulong seed = 1)
     {
@@ -32,6 +34,8 @@ internal sealed class FullCrew
         GameComposition.Compose(Engine, new SessionReport());
         Engine.LoadScene(0);
         _player = new Autoplayer(Engine, seed, measureHeap: false);
+        _frames = new FrameDriver(Engine);
+        _frames.AddInput(_player);
     }
 
     public Engine Engine { get; }
@@ -45,9 +49,7 @@ internal sealed class FullCrew
     /// <summary>One frame: the autoplayer's move, then the engine's step.</summary>
     public void Frame()
     {
-        Engine.Input.BeginFrame();
-        _player.BeforeFrame();
-        Engine.Step(FrameTime);
+        _frames.Run(FrameTime);
     }
 
     /// <summary>Plays until <paramref name="levels"/> levels are won, so every pool and list has grown, and the crew

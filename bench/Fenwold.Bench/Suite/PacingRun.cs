@@ -1,6 +1,7 @@
 using Fenwold.Session.Autoplay;
 using Fenwold.Session.Session;
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Services;
 
 namespace Fenwold.Bench.Suite;
@@ -26,7 +27,7 @@ internal sealed class PacingRun : ILogSink
     private const float FrameTime = 1f / 60f;
 
     private readonly Engine _engine;
-    private readonly Autoplayer _player;
+    private readonly FrameDriver _frames;
     private readonly List<PacedLevel> _levels = [];
     private readonly List<double> _purchaseTimes = [];
     private readonly List<string> _errors = [];
@@ -44,7 +45,8 @@ internal sealed class PacingRun : ILogSink
         _engine.Log.AddSink(this);
         GameComposition.Compose(_engine, new SessionReport());
         _engine.LoadScene(0);
-        _player = new Autoplayer(_engine, seed, measureHeap: false);
+        _frames = new FrameDriver(_engine);
+        _frames.AddInput(new Autoplayer(_engine, seed, measureHeap: false));
         _engine.Signals.Get<OnBuyingSignal>().AddListener(Bought, int.MaxValue);
         _engine.Signals.Get<OnAddCoinsSignal>().AddListener(Credited, int.MaxValue);
     }
@@ -87,9 +89,7 @@ internal sealed class PacingRun : ILogSink
 
     private void Frame()
     {
-        _engine.Input.BeginFrame();
-        _player.BeforeFrame();
-        _engine.Step(FrameTime);
+        _frames.Run(FrameTime);
         WatchState();
     }
 

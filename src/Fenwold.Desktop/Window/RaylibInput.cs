@@ -1,17 +1,19 @@
 using System.Text;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Input;
 using Raylib_cs;
 
 namespace Fenwold.Desktop.Window;
 
 /// <summary>Copies the window's real mouse, touches, keys and typed characters into the engine's input each frame.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IFrameInput
 {
     private readonly StringBuilder _typed = new();
 
-    /// <summary>Fills <paramref name="input"/> with this frame's real input; call after its frame began.</summary>
+    /// <summary>Fills <paramref name="input"/> with this frame's real input.</summary>
     public void Fill(InputState input)
     {
+        ArgumentNullException.ThrowIfNull(input);
         var touches = Raylib.GetTouchPointCount();
         var pointer = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         // raylib keeps only each button's latest state and queues no clicks, so a click within one frame goes unseen.

@@ -104,10 +104,9 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
 
     private void Loop()
     {
-        var engine = _run.Engine;
-        engine.Clock.AttachWallClock(Raylib.GetTime);
+        _run.Engine.Clock.AttachWallClock(Raylib.GetTime);
         ReadSize();
-        _run.Start(_capture, this);
+        _run.Start(_input, _capture, this);
         while (_run.Stop.Reason is null)
         {
             if (Raylib.WindowShouldClose())
@@ -130,9 +129,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
             _meter.Start();
             ReadSize();
             var frameTime = _options.FixedFrameTimeGiven ? _options.FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame);
-            engine.Input.BeginFrame();
-            _input.Fill(engine.Input);
-            _run.Step(frameTime);
+            _run.Frames.Run(frameTime);
             _cursor.Update();
             Present();
             var first = _run.Report.FirstFrameMs is null;

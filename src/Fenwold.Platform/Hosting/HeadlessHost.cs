@@ -7,7 +7,8 @@ namespace Fenwold.Platform.Hosting;
 /// <summary>Runs an engine without a window on a fixed frame time; tests and tools script it.</summary>
 public sealed class HeadlessHost
 {
-    private readonly List<Action<InputState>> _nextFrameInput = [];
+    private readonly QueuedInput _nextFrameInput = new();
+    private readonly FrameDriver _frames;
 
     /// <summary>Creates a host around a new engine.</summary>
     /// <param name="options">Services of the engine.</param>
@@ -20,6 +21,8 @@ public sealed class HeadlessHost
         }
 
         Engine = new Engine(options);
+        _frames = new FrameDriver(Engine);
+        _frames.AddInput(_nextFrameInput);
         FrameTime = frameTime;
         Engine.Log.AddSink(Log);
     }
@@ -112,15 +115,26 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame; returns the seconds it counts for: its game time, or its real time when game time stood still.</summary>
     private double Frame()
     {
-        Engine.Input.BeginFrame();
-        for (var i = 0; i < _nextFrameInput.Count; i++)
-        {
-            _nextFrameInput[i](Engine.Input);
-        }
-
-        _nextFrameInput.Clear();
-        Engine.Step(FrameTime);
+        _frames.Run(FrameTime);
         var clock = Engine.Clock;
         return clock.DeltaTime > 0 ? clock.DeltaTime : clock.UnscaledDeltaTime;
+    }
+
+    /// <summary>What the test asked for since the last frame, played into the next one in the order asked.</summary>
+    private sealed class QueuedInput : IFrameInput
+    {
+        private readonly List<Action<InputState>> _actions = [];
+
+        public void Add(Action<InputState> action) => _actions.Add(action);
+
+        public void Fill(InputState input)
+        {
+            for (var i = 0; i < _actions.Count; i++)
+            {
+                _actions[i](input);
+            }
+
+            _actions.Clear();
+        }
     }
 }

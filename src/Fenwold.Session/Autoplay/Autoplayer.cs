@@ -1,5 +1,6 @@
 using Fenwold.Session.Scripting;
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Ui;
@@ -9,14 +10,14 @@ namespace Fenwold.Session.Autoplay;
 /// <summary>Plays the game by itself through the player's own input: it starts, wakes workers on a break, buys the
 /// cheapest upgrade it can afford and moves on from each win, at the pace of a quick player.</summary>
 /// <remarks>
-/// Call <see cref="BeforeFrame"/> after the host (and a script) filled this frame's input and before the engine
-/// steps. It looks only at what a player sees (active buttons, whether they are enabled, the price labels, the
-/// icons over the workers) and acts only by pointer taps: down in one frame, up in the next, at a button's centre or
+/// Fills the frame last, after the host (and a storm or a script) filled theirs, before the engine steps. It looks
+/// only at what a player sees (active buttons, whether they are enabled, the price labels, the icons over the
+/// workers) and acts only by pointer taps: down in one frame, up in the next, at a button's centre or
 /// where the main camera shows a worker. One move every 0.2 to 0.5 s of game time, in this order of need: the start
 /// button, the win button, a worker on a break, the cheapest affordable upgrade. Nothing is allocated while there is
 /// nothing to do.
 /// </remarks>
-internal sealed class Autoplayer
+internal sealed class Autoplayer : IFrameInput
 {
     /// <summary>The start screen's button.</summary>
     public const string TapToStartButton = "TapToStartButton";
@@ -73,10 +74,10 @@ internal sealed class Autoplayer
     public IReadOnlyList<LevelSample> LevelStarts => _levelStarts;
 
     /// <summary>Adds this frame's move, if any, to the input.</summary>
-    public void BeforeFrame()
+    public void Fill(InputState input)
     {
+        ArgumentNullException.ThrowIfNull(input);
         WatchState();
-        var input = _engine.Input;
         if (_tap.Continue(input))
         {
             return;

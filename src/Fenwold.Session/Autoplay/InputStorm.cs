@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fenwold.Session.Scripting;
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Input;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Ui;
@@ -10,11 +11,11 @@ namespace Fenwold.Session.Autoplay;
 /// <summary>Random input at a steady rate, the way a restless child plays: taps and holds anywhere, presses of any
 /// button on show, several fingers at once, keys and typed text.</summary>
 /// <remarks>
-/// Call <see cref="BeforeFrame"/> where the host's real input goes, before a script or the autoplayer add theirs.
+/// Fills the frame right after the host's real input, before a script or the autoplayer add theirs.
 /// The events come from a generator of its own, seeded, so a run can be repeated and the game's randomness is left
 /// alone. A hold keeps the pointer down and drags it about the window for up to a second; fingers stay on the screen for up to 1.5 s.
 /// </remarks>
-internal sealed class InputStorm
+internal sealed class InputStorm : IFrameInput
 {
     private const ulong SeedMix = 0xD1B54A32D192ED03;
     private const int MostFingers = 5;
@@ -53,9 +54,9 @@ internal sealed class InputStorm
     public long ButtonPresses { get; private set; }
 
     /// <summary>Adds this frame's random input.</summary>
-    public void BeforeFrame()
+    public void Fill(InputState input)
     {
-        var input = _engine.Input;
+        ArgumentNullException.ThrowIfNull(input);
         var now = _engine.Clock.Time;
         KeepHolding(input, now);
         input.SetTouchCount(now < _fingersUntil ? Math.Max(input.TouchCount, _fingers) : input.TouchCount);

@@ -1,4 +1,5 @@
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 
 namespace Fenwold.Session.Autoplay;
 
@@ -9,7 +10,7 @@ namespace Fenwold.Session.Autoplay;
 /// and a level ends within <see cref="LongestLevel"/> of game time. Each fault is written once when it appears, not at
 /// every frame it lasts. Nothing is allocated while the books add up.
 /// </remarks>
-internal sealed class PlayAudit(Engine engine)
+internal sealed class PlayAudit(Engine engine) : IFrameCheck
 {
     /// <summary>Game seconds after which a level that has not ended counts as stuck.</summary>
     public const double LongestLevel = 900;
@@ -26,7 +27,7 @@ internal sealed class PlayAudit(Engine engine)
     /// <summary>Faults written so far.</summary>
     public int Faults { get; private set; }
 
-    /// <summary>Checks the books; call after each frame.</summary>
+    /// <summary>Checks the books after a frame.</summary>
     public void AfterFrame()
     {
         if (!FindRecords())

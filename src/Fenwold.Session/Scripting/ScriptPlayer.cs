@@ -1,18 +1,19 @@
 using System.Numerics;
 using Fenwold.Session.Session;
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Input;
 
 namespace Fenwold.Session.Scripting;
 
 /// <summary>Plays a session script into the engine's input, in a window or headless.</summary>
 /// <remarks>
-/// Call <see cref="BeforeFrame"/> after the host has filled this frame's real input and before the engine steps: a
+/// Fills the frame after the host's real input (and a storm), before the autoplayer and the engine's step: a
 /// scripted pointer gesture overrides the real pointer while it lasts, the rest of the time the real input stands.
 /// Actions run in file order once their time has come; a pointer action waits while another gesture is still
 /// going (a press goes down in one frame and up in the next).
 /// </remarks>
-internal sealed class ScriptPlayer
+internal sealed class ScriptPlayer : IFrameInput
 {
     private const double TimeTolerance = 1e-6;
 
@@ -55,9 +56,9 @@ internal sealed class ScriptPlayer
     public bool Finished => _next == _actions.Count && _gesture == PointerGesture.Idle && _fingers == 0;
 
     /// <summary>Adds this frame's scripted input on top of the real input.</summary>
-    public void BeforeFrame()
+    public void Fill(InputState input)
     {
-        var input = _engine.Input;
+        ArgumentNullException.ThrowIfNull(input);
         var now = _engine.Clock.Time + TimeTolerance;
         var pointerFree = ContinueGesture(input, now);
         ContinueFingers(input, now);

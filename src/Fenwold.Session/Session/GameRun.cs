@@ -3,28 +3,24 @@ using Fenwold.Session.Backends;
 using Fenwold.Session.Launch;
 using Fenwold.Session.Scripting;
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Storage;
 
 namespace Fenwold.Session.Session;
 
 /// <summary>One run of the game: the engine with its desktop services, the optional script, the limits and the report.</summary>
-/// <remarks>Hosts fill the real input, then call <see cref="Step"/> once per frame until <see cref="Stop"/> holds a
-/// reason; <see cref="End"/> then flushes the store, writes the report and closes the files.</remarks>
+/// <remarks>A host starts it with its real input, then runs <see cref="Frames"/> once per frame until <see cref="Stop"/>
+/// holds a reason; <see cref="End"/> then flushes the store, writes the report and closes the files.</remarks>
 internal sealed class GameRun : IDisposable
 {
     private readonly LaunchOptions _options;
     private readonly IReadOnlyList<ScriptAction> _script;
-    private readonly RunLimits _limits;
     private readonly DataFolderLock _lock;
     private readonly FileStore _store;
     private readonly JsonLinesAnalytics _analytics;
     private readonly FileLogSink? _logFile;
     private readonly IAudioDevice? _audio;
-    private ScriptPlayer? _player;
-    private Autoplayer? _autoplayer;
-    private PlayAudit? _audit;
-    private InputStorm? _storm;
     private bool? _delivered;
 
     /// <summary>Takes the data folder, opens the store, the analytics file and the log, and makes the engine.</summary>
@@ -40,7 +36,6 @@ internal sealed class GameRun : IDisposable
     {
         _options = options;
         _script = script;
-        _limits = new RunLimits(options.Frames, options.Seconds);
         DataFolder = Path.GetFullPath(options.DataDirectory ?? FileStore.DefaultFolder());
         Directory.CreateDirectory(DataFolder);
         _lock = DataFolderLock.Take(DataFolder);
@@ -73,6 +68,7 @@ internal sealed class GameRun : IDisposable
         _analytics = new JsonLinesAnalytics(Path.Combine(DataFolder, JsonLinesAnalytics.FileName), TimeProvider.System, ReportError);
         engine = new Engine(new EngineOptions { Store = _store, Analytics = _analytics, Haptics = haptics, Audio = audio, Seed = options.Seed });
         Engine = engine;
+        Frames = new FrameDriver(engine);
         haptics.Log = engine.Log;
         if (audio is not null)
         {
@@ -109,44 +105,52 @@ internal sealed class GameRun : IDisposable
     /// <summary>The engine being run.</summary>
     public Engine Engine { get; }
 
+    /// <summary>Runs the frames; the host calls it once a frame until <see cref="Stop"/> holds a reason.</summary>
+    public FrameDriver Frames { get; }
+
     /// <summary>The folder of the store and the analytics file.</summary>
     public string DataFolder { get; }
 
     /// <summary>The end-of-run report; the game plugs its state name in at composition.</summary>
     public SessionReport Report { get; } = new();
 
-    /// <summary>The player that plays by itself under --autoplay, once started; null otherwise.</summary>
-    public Autoplayer? Autoplayer => _autoplayer;
-
     /// <summary>Ends the run on a quit action, Ctrl+C, SIGTERM, the window's close button or a limit.</summary>
     public StopRequest Stop { get; } = new();
 
-    /// <summary>Loads the first scene and starts the script; <paramref name="capture"/> and <paramref name="sizer"/> are
-    /// the window's, or null when headless.</summary>
-    public void Start(IFrameCapture? capture, IWindowSizer? sizer = null)
+    /// <summary>Lines up the frame's input sources and checks, loads the first scene and starts the script.</summary>
+    /// <param name="realInput">The host's real input, which fills each frame first.</param>
+    /// <param name="capture">The window's frame capture, or null when headless.</param>
+    /// <param name="sizer">The window's sizer, or null when headless.</param>
+    public void Start(IFrameInput realInput, IFrameCapture? capture, IWindowSizer? sizer = null)
     {
         // From here on the game ends itself on a signal, after the frame, so that the store is flushed.
         Stop.Listen();
-        if (_script.Count > 0)
+        Frames.AddInput(realInput);
+        if (_options.Storm is { } perSecond)
         {
-            _player = new ScriptPlayer(_script, Engine, capture, Stop, sizer);
+            var storm = new InputStorm(Engine, perSecond, _options.Seed);
+            Report.Storm = storm;
+            Frames.AddInput(storm);
         }
 
+        if (_script.Count > 0)
+        {
+            Frames.AddInput(new ScriptPlayer(_script, Engine, capture, Stop, sizer));
+        }
+
+        Autoplayer? autoplayer = null;
         if (_options.Autoplay)
         {
             // Level starts measure the heap only when a report will show it: the full collection costs a frame's time.
-            _autoplayer = new Autoplayer(Engine, _options.Seed, measureHeap: _options.ReportPath is not null);
-            _audit = new PlayAudit(Engine);
-            Report.Autoplay = _autoplayer;
-            Report.Audit = _audit;
+            autoplayer = new Autoplayer(Engine, _options.Seed, measureHeap: _options.ReportPath is not null);
+            var audit = new PlayAudit(Engine);
+            Report.Autoplay = autoplayer;
+            Report.Audit = audit;
+            Frames.AddInput(autoplayer);
+            Frames.AddCheck(audit);
         }
 
-        if (_options.Storm is { } perSecond)
-        {
-            _storm = new InputStorm(Engine, perSecond, _options.Seed);
-            Report.Storm = _storm;
-        }
-
+        Frames.AddCheck(new LimitWatch(new RunLimits(_options.Frames, _options.Seconds), _options.AutoplayLevels, autoplayer, Engine.Clock, Stop));
         Engine.Log.Info($"{GameInfo.Title}: scene {_options.SceneIndex}, seed {_options.Seed}, data in {DataFolder}");
         Engine.LoadScene(_options.SceneIndex);
     }
@@ -158,24 +162,6 @@ internal sealed class GameRun : IDisposable
     {
         Engine.Audio.Open();
         _analytics.Open();
-    }
-
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; the host has begun the input frame and filled its real input.</summary>
-    public void Step(float deltaTime)
-    {
-        _storm?.BeforeFrame();
-        _player?.BeforeFrame();
-        _autoplayer?.BeforeFrame();
-        Engine.Step(deltaTime);
-        _audit?.AfterFrame();
-        if (_limits.Reached(Engine.Clock) is { } reason)
-        {
-            Stop.Request(reason);
-        }
-        else if (_options.AutoplayLevels is { } levels && _autoplayer?.LevelsWon >= levels)
-        {
-            Stop.Request("levels");
-        }
     }
 
     /// <summary>Flushes the store, writes the report and closes every file, even after a failure; never throws.</summary>

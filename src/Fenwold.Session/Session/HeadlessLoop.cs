@@ -13,14 +13,11 @@ internal static class HeadlessLoop
             run.Engine.Log.Error($"--screenshot {screenshot}: screenshots need a window; none is taken when headless");
         }
 
-        run.Start(capture: null);
-        var input = run.Engine.Input;
+        run.Start(new UntouchedScreen(), capture: null);
         var first = true;
         while (run.Stop.Reason is null)
         {
-            input.BeginFrame();
-            input.SetTouchCount(0);
-            run.Step(options.FixedFrameTime);
+            run.Frames.Run(options.FixedFrameTime);
             if (first)
             {
                 first = false;

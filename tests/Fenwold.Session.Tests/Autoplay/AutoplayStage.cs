@@ -1,7 +1,10 @@
 using System.Numerics;
 using Fenwold.Session.Autoplay;
+using Fenwold.Session.Tests.Fixtures;
 using Fenwold.Platform;
 using Fenwold.Platform.Cameras;
+using Fenwold.Platform.Hosting;
+using Fenwold.Platform.Input;
 using Fenwold.Platform.Physics;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
@@ -22,6 +25,7 @@ internal sealed class AutoplayStage
 
     private readonly Dictionary<string, Button> _buttons = [];
     private readonly List<WorkersUIComponent> _boards = [];
+    private readonly FrameDriver _frames;
     private Camera _camera = null!;
 
     public AutoplayStage(int workers = 3)
@@ -32,6 +36,9 @@ internal sealed class AutoplayStage
         Engine.Scenes.Register(0, engine => Build(engine, workers));
         Engine.LoadScene(0);
         Player = new Autoplayer(Engine, seed: 3, measureHeap: false);
+        _frames = new FrameDriver(Engine);
+        _frames.AddInput(Player);
+        _frames.AddInput(new InputWatch(WatchPointer));
     }
 
     public Engine Engine { get; } = new();
@@ -67,17 +74,7 @@ internal sealed class AutoplayStage
         board._cross.SetActive(cross);
     }
 
-    public void Frame()
-    {
-        Engine.Input.BeginFrame();
-        Player.BeforeFrame();
-        if (Engine.Input.PrimaryPressed)
-        {
-            NoteWorkerHit();
-        }
-
-        Engine.Step(FrameTime);
-    }
+    public void Frame() => _frames.Run(FrameTime);
 
     public void RunSeconds(double seconds)
     {
@@ -88,9 +85,18 @@ internal sealed class AutoplayStage
         }
     }
 
-    private void NoteWorkerHit()
+    // Kept apart from the hit look-up: its closure is made at every call of the method that holds it, pressed or not.
+    private void WatchPointer(InputState input)
     {
-        if (Engine.Physics.Raycast(_camera.ScreenPointToRay(Engine.Input.PointerPosition), out var hit))
+        if (input.PrimaryPressed)
+        {
+            NoteWorkerHit(input.PointerPosition);
+        }
+    }
+
+    private void NoteWorkerHit(Vector2 pointer)
+    {
+        if (Engine.Physics.Raycast(_camera.ScreenPointToRay(pointer), out var hit))
         {
             WorkersHit.Add(_boards.FindIndex(board => board.Transform.Parent!.Parent!.SceneObject == hit.SceneObject));
         }

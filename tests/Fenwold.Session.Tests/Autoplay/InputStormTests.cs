@@ -1,4 +1,7 @@
+using Fenwold.Platform.Hosting;
 using Fenwold.Session.Autoplay;
+using Fenwold.Session.Session;
+using Fenwold.Session.Tests.Fixtures;
 
 namespace Fenwold.Session.Tests.Autoplay;
 
@@ -10,18 +13,20 @@ public sealed class InputStormTests
         var stage = new AutoplayStage();
         stage.ShowOnly(UpgradeShop.SpeedButton, UpgradeShop.WorkerButton, UpgradeShop.PowerButton);
         var storm = new InputStorm(stage.Engine, perSecond: 40, seed: 9);
-        var input = stage.Engine.Input;
         var fingers = new HashSet<int>();
-
-        for (var frame = 0; frame < 600; frame++)
+        var frames = new FrameDriver(stage.Engine);
+        frames.AddInput(new UntouchedScreen());
+        frames.AddInput(storm);
+        frames.AddInput(new InputWatch(input =>
         {
-            input.BeginFrame();
-            input.SetTouchCount(0);
-            storm.BeforeFrame();
             fingers.Add(input.TouchCount);
             Assert.InRange(input.PointerPosition.X, 0, stage.Engine.Screen.Width);
             Assert.InRange(input.PointerPosition.Y, 0, stage.Engine.Screen.Height);
-            stage.Engine.Step(AutoplayStage.FrameTime);
+        }));
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            frames.Run(AutoplayStage.FrameTime);
         }
 
         Assert.InRange(storm.Events, 399, 400);
@@ -40,12 +45,11 @@ public sealed class InputStormTests
     private static List<(string, double)> Clicks(ulong seed)
     {
         var stage = new AutoplayStage();
-        var storm = new InputStorm(stage.Engine, perSecond: 60, seed);
+        var frames = new FrameDriver(stage.Engine);
+        frames.AddInput(new InputStorm(stage.Engine, perSecond: 60, seed));
         for (var frame = 0; frame < 300; frame++)
         {
-            stage.Engine.Input.BeginFrame();
-            storm.BeforeFrame();
-            stage.Engine.Step(AutoplayStage.FrameTime);
+            frames.Run(AutoplayStage.FrameTime);
         }
 
         return stage.Clicks;

@@ -1,5 +1,6 @@
 using Fenwold.Session.Autoplay;
 using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Services;
 
 namespace Fenwold.Session.Tests.Autoplay;
@@ -51,6 +52,8 @@ public sealed class PlayAuditTests
     /// <summary>The real game in this process, played by the autoplayer from a fresh store, with the audit watching.</summary>
     private sealed class AutoplayedGame
     {
+        private readonly FrameDriver _frames;
+
         public AutoplayedGame()
         {
             Engine.Log.AddSink(Log);
@@ -60,6 +63,9 @@ public sealed class PlayAuditTests
             Engine.LoadScene(0);
             Player = new Autoplayer(Engine, seed: 5, measureHeap: false);
             Audit = new PlayAudit(Engine);
+            _frames = new FrameDriver(Engine);
+            _frames.AddInput(Player);
+            _frames.AddCheck(Audit);
             Records = Engine.Scene.FindComponent<PlayerDataInstaller>()!;
             Crew = Engine.Scene.FindComponent<StartingWorkersSystem>()!;
             Game = Bootstrap.itemsToInject.OfType<GameData>().Last();
@@ -98,12 +104,6 @@ public sealed class PlayAuditTests
             }
         }
 
-        private void Frame()
-        {
-            Engine.Input.BeginFrame();
-            Player.BeforeFrame();
-            Engine.Step(1f / 60f);
-            Audit.AfterFrame();
-        }
+        private void Frame() => _frames.Run(1f / 60f);
     }
 }

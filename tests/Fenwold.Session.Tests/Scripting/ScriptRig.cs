@@ -1,8 +1,10 @@
-using Fenwold.Session.Tests.Fixtures.Demo;
+using Fenwold.Platform;
+using Fenwold.Platform.Hosting;
+using Fenwold.Platform.Services;
 using Fenwold.Session.Scripting;
 using Fenwold.Session.Session;
-using Fenwold.Platform;
-using Fenwold.Platform.Services;
+using Fenwold.Session.Tests.Fixtures;
+using Fenwold.Session.Tests.Fixtures.Demo;
 
 namespace Fenwold.Session.Tests.Scripting;
 
@@ -10,6 +12,9 @@ namespace Fenwold.Session.Tests.Scripting;
 internal sealed class ScriptRig : IDisposable
 {
     private const float FrameTime = 1f / 60f;
+
+    private readonly FrameDriver _frames;
+    private Action? _inspect;
 
     public ScriptRig(string script, IFrameCapture? capture = null)
     {
@@ -20,6 +25,10 @@ internal sealed class ScriptRig : IDisposable
         DemoScene.Register(Engine);
         Engine.LoadScene(0);
         Player = new ScriptPlayer(parsed.Actions, Engine, capture, Stop);
+        _frames = new FrameDriver(Engine);
+        _frames.AddInput(new UntouchedScreen());
+        _frames.AddInput(Player);
+        _frames.AddInput(new InputWatch(_ => _inspect?.Invoke()));
     }
 
     public Engine Engine { get; }
@@ -35,11 +44,8 @@ internal sealed class ScriptRig : IDisposable
     /// <summary>Runs one frame; the hook sees the input after the script has filled it, before the engine steps.</summary>
     public void Frame(Action? inspect = null)
     {
-        Engine.Input.BeginFrame();
-        Engine.Input.SetTouchCount(0);
-        Player.BeforeFrame();
-        inspect?.Invoke();
-        Engine.Step(FrameTime);
+        _inspect = inspect;
+        _frames.Run(FrameTime);
     }
 
     public void Frames(int count)

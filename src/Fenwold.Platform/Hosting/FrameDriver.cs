@@ -1,0 +1,70 @@
+namespace Fenwold.Platform.Hosting;
+
+/// <summary>Runs the frames of an engine the one way every host does: the window, a headless run, the tests.</summary>
+/// <remarks>
+/// The whole order of a frame, host, engine and game:
+/// <list type="number">
+/// <item>input: the input frame begins, then each source fills it in the order it was added: the host's real input
+/// (the window's mouse, touches and keys; no finger headless), a storm of random input, a script, the autoplayer, a
+/// test's queued taps;</item>
+/// <item>the engine's step (<see cref="Engine.Step"/>):
+/// <list type="number">
+/// <item>the interface takes the pointer and keys: button clicks, whose listeners may change the game's state (the
+/// new state's screens open and its start-up work runs there and then);</item>
+/// <item>pending start steps, by ascending start-up rank: in the game's first frame its installers (ranks 10 and 100)
+/// before its root object (rank 500), which injects the systems and activates the first state;</item>
+/// <item>physics steps of <see cref="Time.Clock.FixedDeltaTime"/> from an accumulator of scaled time, each: start
+/// steps of components that came to life since, physics-step hooks (the game's root runs the current state's
+/// physics systems), bodies and trigger contacts, routines waiting for a physics step;</item>
+/// <item>start steps of components that came to life during the physics steps, then the frame hooks in the order
+/// their components came to life: the game's root object's hook runs the current state's per-frame systems;</item>
+/// <item>timed routines;</item>
+/// <item>tweens;</item>
+/// <item>the deferred-work queue, where a state activated during this frame gets its per-frame and physics systems
+/// back, so that they run from the next frame on;</item>
+/// <item>pending destructions, then a scene load asked for during the frame;</item>
+/// </list></item>
+/// <item>the after-frame checks in the order they were added: an autoplayed run's audit, the run's limits;</item>
+/// <item>the host then renders the frame and feeds the audio device (the window; a headless run does neither).</item>
+/// </list>
+/// A component never gets a physics-step or frame hook before its start step. Running a frame allocates nothing.
+/// </remarks>
+public sealed class FrameDriver(Engine engine)
+{
+    private readonly List<IFrameInput> _inputs = [];
+    private readonly List<IFrameCheck> _checks = [];
+
+    /// <summary>The engine being run.</summary>
+    public Engine Engine { get; } = engine ?? throw new ArgumentNullException(nameof(engine));
+
+    /// <summary>Adds a source of input; it fills each frame after the sources added before it.</summary>
+    public void AddInput(IFrameInput source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _inputs.Add(source);
+    }
+
+    /// <summary>Adds a check; it runs after each frame, after the checks added before it.</summary>
+    public void AddCheck(IFrameCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        _checks.Add(check);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds; see the class remarks for the order.</summary>
+    public void Run(float deltaTime)
+    {
+        var input = Engine.Input;
+        input.BeginFrame();
+        for (var i = 0; i < _inputs.Count; i++)
+        {
+            _inputs[i].Fill(input);
+        }
+
+        Engine.Step(deltaTime);
+        for (var i = 0; i < _checks.Count; i++)
+        {
+            _checks[i].AfterFrame();
+        }
+    }
+}
