@@ -20,6 +20,7 @@ internal static class CameraView
             view,
             ToOpenGlDepth(projection),
             transform.Position,
+            // The world is right-handed and the camera looks along its own +z, so its +x points left on the screen.
             -transform.Right,
             transform.Up,
             transform.Forward,

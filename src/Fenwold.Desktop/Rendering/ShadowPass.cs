@@ -13,7 +13,10 @@ namespace Fenwold.Desktop.Rendering;
 /// Discs out of view are skipped.</remarks>
 internal sealed unsafe class ShadowPass : IDisposable
 {
+    // Enough over the ground to win the depth test against it without flicker, too little to see.
     private const float Lift = 0.015f;
+
+    // A shadow pales as its object rises, down to a quarter of its strength at this height and above.
     private const float FadeHeight = 4f;
     private const float Strength = 0.6f;
 

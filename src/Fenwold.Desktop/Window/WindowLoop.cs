@@ -20,6 +20,8 @@ namespace Fenwold.Desktop.Window;
 /// </remarks>
 internal sealed class WindowLoop : IDisposable, IWindowSizer
 {
+    // A frame after a stall (the window dragged, a debugger break) counts for this at most: the game picks up where
+    // it was instead of leaping seconds ahead in one frame.
     private const float LongestFrame = 0.1f;
     private const double FrameBudget = 1.0 / 60;
 

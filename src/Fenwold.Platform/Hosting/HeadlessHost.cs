@@ -10,9 +10,9 @@ public sealed class HeadlessHost
     private readonly QueuedInput _nextFrameInput = new();
     private readonly FrameDriver _frames;
 
-    /// <summary>Creates a host around a new engine.</summary>
-    /// <param name="options">Services of the engine.</param>
-    /// <param name="frameTime">Seconds of each frame.</param>
+    /// <summary>Creates a host around a new engine whose log lines it keeps in <see cref="Log"/>.</summary>
+    /// <param name="options">Services of the engine; null gives every in-memory stand-in.</param>
+    /// <param name="frameTime">Real seconds each frame counts for, whatever the wall clock says.</param>
     public HeadlessHost(EngineOptions? options = null, float frameTime = 1f / 60f)
     {
         if (frameTime <= 0)
@@ -27,10 +27,9 @@ public sealed class HeadlessHost
         Engine.Log.AddSink(Log);
     }
 
-    /// <summary>The engine being run.</summary>
     public Engine Engine { get; }
 
-    /// <summary>Seconds of each frame.</summary>
+    /// <summary>Real seconds each frame counts for.</summary>
     public float FrameTime { get; }
 
     /// <summary>Every log line of the engine.</summary>

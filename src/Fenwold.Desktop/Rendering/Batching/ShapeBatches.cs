@@ -10,6 +10,7 @@ namespace Fenwold.Desktop.Rendering.Batching;
 /// here touches the GPU; <see cref="LitPainter"/> draws what was gathered.</remarks>
 internal sealed class ShapeBatches
 {
+    // A shape this nearly opaque is drawn with the opaque ones: sorting and blending it would change nothing one can see.
     private const float OpaqueAlpha = 0.995f;
 
     private readonly InstanceList[] _opaque = [.. Enumerable.Range(0, ShapeDetail.SlotCount).Select(_ => new InstanceList())];
