@@ -178,6 +178,8 @@ public sealed class Engine
         _physicsAccumulator += Clock.DeltaTime;
         var fixedStep = Clock.FixedDeltaTime;
         var steps = 0;
+
+        // The slack absorbs rounding in the sum: a frame exactly two steps long runs two steps, not one and a remainder.
         while (_physicsAccumulator + 1e-9 >= fixedStep && steps < MaxPhysicsStepsPerFrame)
         {
             _physicsAccumulator -= fixedStep;
