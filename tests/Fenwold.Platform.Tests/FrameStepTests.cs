@@ -63,6 +63,24 @@ public sealed class FrameStepTests
     }
 
     [Fact]
+    public void Failing_deferred_work_is_logged_and_the_rest_of_the_queue_and_the_frame_end_still_run()
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        var log = new CallLog();
+        var doomed = host.Engine.Scene.CreateProbe(log, "doomed");
+        host.Engine.Scene.Destroy(doomed.SceneObject);
+        host.Engine.Defer(() => throw new InvalidOperationException("deferred broke"));
+        host.Engine.Defer(() => log.Add("deferred", "second"));
+
+        host.RunFrames(1);
+
+        Assert.Contains(host.Log.Errors, e => e.Contains("deferred broke", StringComparison.Ordinal));
+        Assert.Equal(["second"], log.Of("deferred"));
+        Assert.False(doomed.IsAlive);
+        Assert.Equal(0, host.Engine.DeferredCount);
+    }
+
+    [Fact]
     public void The_frame_count_and_times_advance_by_the_scaled_and_real_frame_time()
     {
         var engine = new Engine();

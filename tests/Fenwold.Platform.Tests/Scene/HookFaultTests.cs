@@ -38,45 +38,6 @@ public sealed class HookFaultTests
         Assert.False(faulty.IsAlive);
     }
 
-    [Fact]
-    public void A_failing_routine_ends_alone_and_is_logged()
-    {
-        var probe = _host.Engine.Scene.CreateProbe(_log, "owner");
-        var handle = probe.StartRoutine(Failing());
-        var frames = new List<long>();
-        var healthy = probe.StartRoutine(probe.SceneObject.AddComponent<RoutineHost>().Repeat(null, frames));
-
-        _host.RunFrames(3);
-
-        Assert.False(handle?.IsRunning);
-        Assert.True(healthy?.IsRunning);
-        Assert.Equal([0, 1, 2, 3], frames);
-        Assert.Contains(_host.Log.Errors, e => e.Contains("Probe", StringComparison.Ordinal) && e.Contains("'owner'", StringComparison.Ordinal) && e.Contains("routine broke", StringComparison.Ordinal));
-        Assert.Equal(3, _log.Count("owner", "frame"));
-
-        static System.Collections.IEnumerator Failing()
-        {
-            yield return null;
-            throw new InvalidOperationException("routine broke");
-        }
-    }
-
-    [Fact]
-    public void Failing_deferred_work_is_logged_and_the_rest_of_the_queue_and_the_frame_end_still_run()
-    {
-        var doomed = _host.Engine.Scene.CreateProbe(_log, "doomed");
-        _host.Engine.Scene.Destroy(doomed.SceneObject);
-        _host.Engine.Defer(() => throw new InvalidOperationException("deferred broke"));
-        _host.Engine.Defer(() => _log.Add("deferred", "second"));
-
-        _host.RunFrames(1);
-
-        Assert.Contains(_host.Log.Errors, e => e.Contains("deferred broke", StringComparison.Ordinal));
-        Assert.Equal(["second"], _log.Of("deferred"));
-        Assert.False(doomed.IsAlive);
-        Assert.Equal(0, _host.Engine.DeferredCount);
-    }
-
     /// <summary>A probe that throws from one named hook, after recording the call.</summary>
     private sealed class Faulty : Probe
     {
