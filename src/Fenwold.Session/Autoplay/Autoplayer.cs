@@ -31,13 +31,14 @@ internal sealed class Autoplayer : IFrameInput
 
     private readonly Engine _engine;
     private readonly ScreenTargets _targets;
+    private readonly ScreenWatch _screens;
     private readonly BreakSpotter _breaks;
     private readonly UpgradeShop _shop;
     private readonly Randomness _pace;
     private readonly TapGesture _tap = new();
     private readonly List<LevelSample> _levelStarts = [];
     private readonly bool _measureHeap;
-    private EGamestate _seenState;
+    private ShownScreen _seenScreen;
     private double _nextMove;
     private string? _lastProblem;
 
@@ -49,16 +50,17 @@ internal sealed class Autoplayer : IFrameInput
     {
         _engine = engine;
         _targets = new ScreenTargets(engine);
+        _screens = new ScreenWatch(engine);
         _breaks = new BreakSpotter(engine);
         _shop = new UpgradeShop(engine);
         _pace = new Randomness(seed ^ SeedMix);
         _measureHeap = measureHeap;
     }
 
-    /// <summary>Levels begun: the start button's or a win button's press took the game into play.</summary>
+    /// <summary>Levels begun: the start screen or the win card went away, leaving the world in view.</summary>
     public int LevelsStarted { get; private set; }
 
-    /// <summary>Levels won: the game reached its win state.</summary>
+    /// <summary>Levels won: the win card came up.</summary>
     public int LevelsWon { get; private set; }
 
     /// <summary>Taps on workers showing a break icon.</summary>
@@ -77,7 +79,7 @@ internal sealed class Autoplayer : IFrameInput
     public void Fill(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        WatchState();
+        WatchScreens();
         if (_tap.Continue(input))
         {
             return;
@@ -104,25 +106,25 @@ internal sealed class Autoplayer : IFrameInput
         }
     }
 
-    private void WatchState()
+    private void WatchScreens()
     {
-        var state = Bootstrap.GetCurrentGamestate();
-        if (state == _seenState)
+        var screen = _screens.Current();
+        if (screen == _seenScreen)
         {
             return;
         }
 
-        if (state == EGamestate.Game && _seenState is EGamestate.TapToStart or EGamestate.Win)
+        if (screen == ShownScreen.World && _seenScreen is ShownScreen.Start or ShownScreen.Win)
         {
             LevelsStarted++;
             _levelStarts.Add(LevelSample.Take(_engine, LevelsStarted, _measureHeap));
         }
-        else if (state == EGamestate.Win)
+        else if (screen == ShownScreen.Win)
         {
             LevelsWon++;
         }
 
-        _seenState = state;
+        _seenScreen = screen;
     }
 
     private bool TryPress(string name, InputState input)

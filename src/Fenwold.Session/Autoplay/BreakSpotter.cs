@@ -1,4 +1,5 @@
 using Fenwold.Platform;
+using Fenwold.Platform.Scene;
 
 namespace Fenwold.Session.Autoplay;
 
@@ -7,6 +8,12 @@ internal sealed class BreakSpotter(Engine engine)
 {
     /// <summary>The name of every worker object.</summary>
     public const string WorkerName = "Worker";
+
+    /// <summary>The icon over a worker who has dozed off.</summary>
+    public const string NapIcon = "Dream";
+
+    /// <summary>The icon over a worker who has dropped the scythe.</summary>
+    public const string DropIcon = "Cross";
 
     /// <summary>
     /// The index among the active objects named <see cref="WorkerName"/> (the order of the scene's look-up by name)
@@ -25,7 +32,7 @@ internal sealed class BreakSpotter(Engine engine)
             }
 
             index++;
-            if (index > after && ShowsBreak(candidate.GetComponentInChildren<WorkersUIComponent>()))
+            if (index > after && ShowsBreak(candidate.Transform))
             {
                 return index;
             }
@@ -34,6 +41,24 @@ internal sealed class BreakSpotter(Engine engine)
         return -1;
     }
 
-    private static bool ShowsBreak(WorkersUIComponent? board) =>
-        board is not null && (board._dream.ActiveInHierarchy || board._cross.ActiveInHierarchy);
+    // Whether a break icon shows anywhere over the worker.
+    private static bool ShowsBreak(Transform part)
+    {
+        for (var i = 0; i < part.ChildCount; i++)
+        {
+            var child = part.GetChild(i);
+            var shown = child.SceneObject;
+            if (!shown.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (shown.Name is NapIcon or DropIcon || ShowsBreak(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -4,7 +4,7 @@ using Fenwold.Platform.Ui;
 
 namespace Fenwold.Session.Autoplay;
 
-/// <summary>Reads the upgrade panel as a player does: which buy buttons are enabled, and the price each one shows.</summary>
+/// <summary>Reads the upgrade panel as a player does: which buy buttons are enabled, and the price under each one.</summary>
 internal sealed class UpgradeShop(Engine engine)
 {
     /// <summary>The speed upgrade's button.</summary>
@@ -16,40 +16,38 @@ internal sealed class UpgradeShop(Engine engine)
     /// <summary>The power upgrade's button.</summary>
     public const string PowerButton = "PowerButton";
 
-    private CostUpdatingUISystem? _labels;
+    /// <summary>The speed upgrade's price label.</summary>
+    public const string SpeedPrice = "SpeedPrice";
+
+    /// <summary>The worker upgrade's price label.</summary>
+    public const string WorkerPrice = "WorkerPrice";
+
+    /// <summary>The power upgrade's price label.</summary>
+    public const string PowerPrice = "PowerPrice";
 
     /// <summary>The name of the enabled, visible buy button with the lowest price on show, or null when none can be bought.</summary>
     /// <remarks>At the highest level a button may stay enabled, but its price label is empty, so it is never chosen.</remarks>
     public string? CheapestAffordable()
     {
-        if (_labels is not { IsAlive: true })
-        {
-            _labels = engine.Scene.FindComponent<CostUpdatingUISystem>();
-            if (_labels is null)
-            {
-                return null;
-            }
-        }
-
         string? best = null;
         var bestPrice = int.MaxValue;
-        Consider(SpeedButton, _labels.speedCost, ref best, ref bestPrice);
-        Consider(WorkerButton, _labels.workerCost, ref best, ref bestPrice);
-        Consider(PowerButton, _labels.powerCost, ref best, ref bestPrice);
+        Consider(SpeedButton, SpeedPrice, ref best, ref bestPrice);
+        Consider(WorkerButton, WorkerPrice, ref best, ref bestPrice);
+        Consider(PowerButton, PowerPrice, ref best, ref bestPrice);
         return best;
     }
 
-    private void Consider(string name, Text price, ref string? best, ref int bestPrice)
+    private void Consider(string button, string label, ref string? best, ref int bestPrice)
     {
-        if (engine.Scene.Find(name)?.GetComponent<Button>() is not { IsClickable: true }
-            || !price.SceneObject.ActiveInHierarchy
+        if (engine.Scene.Find(button)?.GetComponent<Button>() is not { IsClickable: true }
+            || engine.Scene.Find(label)?.GetComponent<Text>() is not { } price
             || !TryReadPrice(price.Value, out var shown)
             || shown >= bestPrice)
         {
             return;
         }
 
-        best = name;
+        best = button;
         bestPrice = shown;
     }
 

@@ -12,8 +12,8 @@ using Fenwold.Platform.Ui;
 
 namespace Fenwold.Session.Tests.Autoplay;
 
-/// <summary>A small stage for the autoplayer: the screens' buttons, the panel's price labels and a few workers with
-/// their icon boards, without the game behind them; clicks and the workers under a tap are written down.</summary>
+/// <summary>A small stage for the autoplayer: the screens and their buttons, the panel's price labels and a few workers
+/// with their icon boards, without the game behind them; clicks and the workers under a tap are written down.</summary>
 internal sealed class AutoplayStage
 {
     public const float FrameTime = 1f / 60f;
@@ -23,8 +23,16 @@ internal sealed class AutoplayStage
         Autoplayer.TapToStartButton, Autoplayer.WinButton, UpgradeShop.SpeedButton, UpgradeShop.WorkerButton, UpgradeShop.PowerButton,
     ];
 
+    private static readonly (string Button, string Label, string Price)[] Prices =
+    [
+        (UpgradeShop.SpeedButton, UpgradeShop.SpeedPrice, "7 "), (UpgradeShop.WorkerButton, UpgradeShop.WorkerPrice, "4 "),
+        (UpgradeShop.PowerButton, UpgradeShop.PowerPrice, "8 "),
+    ];
+
     private readonly Dictionary<string, Button> _buttons = [];
-    private readonly List<WorkersUIComponent> _boards = [];
+    private readonly Dictionary<string, Text> _prices = [];
+    private readonly Dictionary<string, SceneObject> _screens = [];
+    private readonly List<(SceneObject Worker, SceneObject Board, SceneObject Nap, SceneObject Drop)> _workers = [];
     private readonly FrameDriver _frames;
     private Camera _camera = null!;
 
@@ -47,8 +55,6 @@ internal sealed class AutoplayStage
 
     public Autoplayer Player { get; }
 
-    public CostUpdatingUISystem Labels { get; private set; } = null!;
-
     /// <summary>Each click with the game time of the frame it happened in.</summary>
     public List<(string Button, double Time)> Clicks { get; } = [];
 
@@ -56,6 +62,16 @@ internal sealed class AutoplayStage
     public List<int> WorkersHit { get; } = [];
 
     public Button Button(string name) => _buttons[name];
+
+    /// <summary>The price label under the buy button <paramref name="button"/>.</summary>
+    public Text Price(string button) => _prices[button];
+
+    /// <summary>Puts up the start screen or the win card, or takes both down.</summary>
+    public void Show(ShownScreen screen)
+    {
+        _screens[ScreenWatch.StartScreen].SetActive(screen == ShownScreen.Start);
+        _screens[ScreenWatch.WinScreen].SetActive(screen == ShownScreen.Win);
+    }
 
     public void ShowOnly(params string[] names)
     {
@@ -68,10 +84,10 @@ internal sealed class AutoplayStage
     /// <summary>Shows worker <paramref name="index"/>'s nap icon, its cross icon, or neither.</summary>
     public void ShowBreak(int index, bool nap, bool cross)
     {
-        var board = _boards[index];
-        board.SceneObject.SetActive(nap || cross);
-        board._dream.SetActive(nap);
-        board._cross.SetActive(cross);
+        var (_, board, napIcon, dropIcon) = _workers[index];
+        board.SetActive(nap || cross);
+        napIcon.SetActive(nap);
+        dropIcon.SetActive(cross);
     }
 
     public void Frame() => _frames.Run(FrameTime);
@@ -98,7 +114,7 @@ internal sealed class AutoplayStage
     {
         if (Engine.Physics.Raycast(_camera.ScreenPointToRay(pointer), out var hit))
         {
-            WorkersHit.Add(_boards.FindIndex(board => board.Transform.Parent!.Parent!.SceneObject == hit.SceneObject));
+            WorkersHit.Add(_workers.FindIndex(worker => worker.Worker == hit.SceneObject));
         }
     }
 
@@ -122,10 +138,17 @@ internal sealed class AutoplayStage
             _buttons.Add(name, button);
         }
 
-        Labels = screen.AddComponent<CostUpdatingUISystem>();
-        Labels.speedCost = Label(engine, screen, "SpeedCost", "7 ");
-        Labels.workerCost = Label(engine, screen, "WorkerCost", "4 ");
-        Labels.powerCost = Label(engine, screen, "PowerCost", "8 ");
+        foreach (var (button, label, price) in Prices)
+        {
+            _prices.Add(button, Label(engine, screen, label, price));
+        }
+
+        foreach (var name in new[] { ScreenWatch.StartScreen, ScreenWatch.WinScreen })
+        {
+            var shown = Widget(engine, name, screen.Transform, Vector2.Zero, new Vector2(100, 100));
+            shown.SetActive(false);
+            _screens.Add(name, shown);
+        }
 
         for (var i = 0; i < workers; i++)
         {
@@ -143,19 +166,15 @@ internal sealed class AutoplayStage
         body.Height = 2;
         var anchor = engine.Scene.Create("UIAnchor", worker.Transform);
         anchor.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
-        var boardObject = engine.Scene.Create("Board", anchor.Transform);
-        var canvas = boardObject.AddComponent<Canvas>();
-        canvas.Mode = CanvasMode.WorldSpace;
-        var board = boardObject.AddComponent<WorkersUIComponent>();
-        board._canvas = canvas;
-        board._back = boardObject.AddComponent<Image>();
-        board.Circle = board._back;
-        board._dream = Icon(engine, boardObject, "Dream");
-        board._cross = Icon(engine, boardObject, "Cross");
-        board._scream = Icon(engine, boardObject, "Scream");
-        board._work = Icon(engine, boardObject, "Work");
-        boardObject.SetActive(false);
-        _boards.Add(board);
+        var board = engine.Scene.Create("Board", anchor.Transform);
+        board.AddComponent<Canvas>().Mode = CanvasMode.WorldSpace;
+        board.AddComponent<Image>();
+        var nap = Icon(engine, board, BreakSpotter.NapIcon);
+        var drop = Icon(engine, board, BreakSpotter.DropIcon);
+        Icon(engine, board, "Scream");
+        Icon(engine, board, "Work");
+        board.SetActive(false);
+        _workers.Add((worker, board, nap, drop));
     }
 
     private static SceneObject Icon(Engine engine, SceneObject board, string name)

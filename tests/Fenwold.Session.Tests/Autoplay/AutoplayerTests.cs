@@ -59,9 +59,9 @@ public sealed class AutoplayerTests
     {
         var stage = new AutoplayStage();
         stage.ShowOnly(Speed, Workers, Power);
-        stage.Labels.speedCost.Value = speedPrice;
-        stage.Labels.workerCost.Value = workerPrice;
-        stage.Labels.powerCost.Value = powerPrice;
+        stage.Price(Speed).Value = speedPrice;
+        stage.Price(Workers).Value = workerPrice;
+        stage.Price(Power).Value = powerPrice;
         foreach (var name in new[] { Speed, Workers, Power })
         {
             stage.Button(name).Interactable = !disabled.Contains(name, StringComparison.Ordinal);
@@ -89,6 +89,23 @@ public sealed class AutoplayerTests
 
         Assert.Equal([0, 2], stage.WorkersHit);
         Assert.Equal(2, stage.Player.WorkerTaps);
+    }
+
+    [Fact]
+    public void Levels_are_counted_from_the_screens_on_show()
+    {
+        var stage = new AutoplayStage();
+        stage.ShowOnly();
+        ShownScreen[] shown = [ShownScreen.World, ShownScreen.Start, ShownScreen.World, ShownScreen.Win, ShownScreen.World, ShownScreen.Start, ShownScreen.World];
+
+        foreach (var screen in shown)
+        {
+            stage.Show(screen);
+            stage.RunSeconds(0.1);
+        }
+
+        Assert.Equal((3, 1), (stage.Player.LevelsStarted, stage.Player.LevelsWon));
+        Assert.Equal([1, 2, 3], stage.Player.LevelStarts.Select(static sample => sample.Level));
     }
 
     [Fact]
