@@ -75,7 +75,7 @@ public sealed class Engine
     /// <summary>Colliders, bodies, contacts and ray casts.</summary>
     public PhysicsWorld Physics { get; }
 
-    /// <summary>Navigation agents.</summary>
+    /// <summary>The agents on active objects, which it keeps so they can keep apart from each other.</summary>
     public NavigationWorld Navigation { get; }
 
     /// <summary>Routes this frame's pointer and keys to the canvases' buttons and input fields, first in the frame.</summary>

@@ -6,6 +6,7 @@ namespace Fenwold.Platform.Effects;
 /// <summary>One live particle, in world space.</summary>
 public struct Particle
 {
+    /// <summary>World position; once born, a particle flies free of its effect.</summary>
     public Vector3 Position { get; internal set; }
 
     /// <summary>How fast it moves, in units per second.</summary>
@@ -14,8 +15,10 @@ public struct Particle
     /// <summary>Its current edge length or diameter.</summary>
     public float Size { get; internal set; }
 
+    /// <summary>The start-to-end colour at its age, times the dye drawn at its birth.</summary>
     public Color4 Color { get; internal set; }
 
+    /// <summary>Orientation of a cube or quad as it tumbles; a sphere is drawn without it.</summary>
     public Quaternion Rotation { get; internal set; }
 
     /// <summary>Seconds since it was emitted.</summary>

@@ -5,8 +5,10 @@ namespace Fenwold.Platform.Rendering;
 /// <summary>An axis-aligned box given by its lowest and highest corners.</summary>
 public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
 {
+    /// <summary>The midpoint between the corners.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
+    /// <summary>Edge lengths along x, y and z; zero on every axis for an empty box.</summary>
     public Vector3 Size => Max - Min;
 
     /// <summary>The smallest box holding both boxes.</summary>

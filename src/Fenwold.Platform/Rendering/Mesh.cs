@@ -23,6 +23,7 @@ public sealed class Mesh
     /// <summary>The parts in drawing order.</summary>
     public ReadOnlySpan<MeshPart> Parts => _parts.AsSpan();
 
+    /// <summary>How many parts <see cref="Parts"/> holds; each is drawn as a shape of its own.</summary>
     public int PartCount => _parts.Length;
 
     /// <summary>The local box enclosing every part; an empty mesh has an empty box at the origin.</summary>

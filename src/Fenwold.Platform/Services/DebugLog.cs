@@ -29,10 +29,13 @@ public sealed class DebugLog
         _sinks.Add(sink);
     }
 
+    /// <summary>Detaches <paramref name="sink"/>; a sink that was never attached is ignored.</summary>
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
+    /// <summary>Hands an info line to every sink, in the order they were attached; with none it goes nowhere.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Hands an error line to every sink; it reports a fault and stops nothing.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     private void Write(LogLevel level, string message)

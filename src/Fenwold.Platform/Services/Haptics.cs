@@ -3,8 +3,10 @@ namespace Fenwold.Platform.Services;
 /// <summary>Strengths of a short haptic impact pulse.</summary>
 public enum HapticImpact
 {
+    /// <summary>A fuller, softer knock.</summary>
     Medium,
 
+    /// <summary>A short, hard tick.</summary>
     Rigid,
 }
 

@@ -3,15 +3,18 @@ namespace Fenwold.Platform.Storage;
 /// <summary>JSON text that cannot be read: the message says what was expected and at which offset.</summary>
 public sealed class RecordFormatException : FormatException
 {
+    /// <inheritdoc/>
     public RecordFormatException()
     {
     }
 
+    /// <inheritdoc/>
     public RecordFormatException(string message)
         : base(message)
     {
     }
 
+    /// <inheritdoc/>
     public RecordFormatException(string message, Exception innerException)
         : base(message, innerException)
     {

@@ -14,7 +14,7 @@ public sealed class WorkersUpdateUI : Component
     /// screen neither shows a number that is not yet known nor sets one under its title.</summary>
     public SceneObject? sign;
 
-    /// <summary>Shows <paramref name="count"/>.</summary>
+    /// <summary>Shows <paramref name="count"/>, and the sign with it from the first count on.</summary>
     public void UpdateWorkers(int count)
     {
         workers.Value = count.ToString(CultureInfo.InvariantCulture);

@@ -5,7 +5,6 @@ namespace Fenwold;
 /// <summary>One pooled copy and its cached components by exact class.</summary>
 public sealed class ObjectData(SceneObject gameObject, Dictionary<Type, Component> components)
 {
-    /// <summary>The copy.</summary>
     public SceneObject gameObject { get; } = gameObject;
 
     /// <summary>The copy's cached components, keyed by their exact class.</summary>

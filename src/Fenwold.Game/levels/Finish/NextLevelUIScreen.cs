@@ -7,10 +7,9 @@ public sealed class NextLevelUIScreen : UIScreen
 {
     private static readonly Action ChangeToGame = static () => Bootstrap.ChangeGameState(EGamestate.Game);
 
-    /// <summary>The win text.</summary>
+    /// <summary>Where <see cref="ShowText"/> writes the completed level.</summary>
     public Text _victoryText = null!;
 
-    /// <summary>The confirmation button.</summary>
     public Button winButton = null!;
 
     /// <summary>Adds the button's listeners: the change back to the game state first, the next-level signal second.</summary>

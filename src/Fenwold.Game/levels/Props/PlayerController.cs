@@ -11,7 +11,7 @@ public sealed class PlayerController : Component
     /// <summary>The object's rigid body, found when the component is created.</summary>
     public RigidBody Body = null!;
 
-    /// <summary>The speed limit.</summary>
+    /// <summary>The speed limit in units per second.</summary>
     public float MaxSpeed = 4f;
 
     /// <summary>The push along +z while W is held.</summary>
