@@ -2,7 +2,7 @@ using Fenwold.Platform.Scene;
 
 namespace Fenwold.Platform.Rendering;
 
-/// <summary>Holds the mesh an object shows; the mesh can be swapped at any time (a fence that breaks).</summary>
+/// <summary>Holds the mesh an object shows; the mesh can be swapped at any time (a crate that breaks apart).</summary>
 public sealed class MeshFilter : Component
 {
     /// <summary>The mesh to draw, or null for nothing.</summary>

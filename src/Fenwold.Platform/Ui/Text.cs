@@ -8,7 +8,7 @@ namespace Fenwold.Platform.Ui;
 /// The renderer draws <see cref="Value"/> at <see cref="FontSize"/> reference pixels (times the element's
 /// <see cref="UiElement.Unit"/> and <see cref="UiElement.DrawScale"/>), placed in the rect by
 /// <see cref="Alignment"/>, in <see cref="Color"/> times the element's tint, with the outline drawn under the glyphs.
-/// Lines break at '\n' only; text that does not fit overflows the rect. The defaults give the game's look:
+/// Lines break at '\n' only; text that does not fit overflows the rect. The defaults read on any background:
 /// bold white with a dark outline.
 /// </remarks>
 public sealed class Text : Component

@@ -10,7 +10,7 @@ public readonly record struct TextOutline(Color4 Color, float Width)
     /// <summary>No outline.</summary>
     public static TextOutline None { get; } = new(Color4.Clear, 0);
 
-    /// <summary>The game's dark outline that keeps white text readable on any background.</summary>
+    /// <summary>A dark outline that keeps white text readable on any background; a text's default, whose colour a text mesh takes too.</summary>
     public static TextOutline Dark { get; } = new(new Color4(0.17f, 0.13f, 0.2f), 4f);
 
     /// <summary>Whether anything is drawn.</summary>
