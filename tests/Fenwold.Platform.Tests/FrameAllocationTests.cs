@@ -1,8 +1,8 @@
 using System.Collections;
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Scene;
-using Fenwold.Platform.Tests.Fixtures;
 using Fenwold.Platform.Time;
+using Fenwold.Testing;
 
 namespace Fenwold.Platform.Tests;
 

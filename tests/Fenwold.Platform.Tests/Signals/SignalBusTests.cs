@@ -1,5 +1,5 @@
 using Fenwold.Platform.Signals;
-using Fenwold.Platform.Tests.Fixtures;
+using Fenwold.Testing;
 
 namespace Fenwold.Platform.Tests.Signals;
 

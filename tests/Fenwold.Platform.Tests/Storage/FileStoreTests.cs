@@ -1,6 +1,6 @@
 using Fenwold.Platform.Storage;
-using Fenwold.Platform.Tests.Fixtures;
 using Fenwold.Platform.Tests.Storage.Fixtures;
+using Fenwold.Testing;
 
 namespace Fenwold.Platform.Tests.Storage;
 

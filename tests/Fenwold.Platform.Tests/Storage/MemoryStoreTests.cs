@@ -1,5 +1,5 @@
 using Fenwold.Platform.Storage;
-using Fenwold.Platform.Tests.Fixtures;
+using Fenwold.Testing;
 
 namespace Fenwold.Platform.Tests.Storage;
 

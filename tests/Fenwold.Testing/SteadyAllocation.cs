@@ -1,4 +1,4 @@
-namespace Fenwold.Platform.Tests.Fixtures;
+namespace Fenwold.Testing;
 
 /// <summary>What a warmed-up piece of work allocates on this thread.</summary>
 /// <remarks>
@@ -6,7 +6,7 @@ namespace Fenwold.Platform.Tests.Fixtures;
 /// thread in the middle of a run (a late tier-up, a structure it makes lazily), which is no cost
 /// of the work; a real allocation shows in every run.
 /// </remarks>
-internal static class SteadyAllocation
+public static class SteadyAllocation
 {
     public const int Runs = 3;
 
