@@ -9,15 +9,16 @@ namespace Fenwold.Platform.Hosting;
 /// test's queued taps;</item>
 /// <item>the engine's step (<see cref="Engine.Step"/>):
 /// <list type="number">
-/// <item>the interface takes the pointer and keys: button clicks, whose listeners may change the game's state (the
-/// new state's screens open and its start-up work runs there and then);</item>
-/// <item>pending start steps, by ascending start-up rank: in the game's first frame its installers (ranks 10 and 100)
-/// before its root object (rank 500), which injects the systems and activates the first state;</item>
+/// <item>the interface takes the pointer and keys, and button clicks run their listeners (a change of the game's
+/// state, here or anywhere in the frame, opens the new state's screens and runs its start-up work there and then);</item>
+/// <item>pending start steps, by ascending start-up rank (a scene's own start steps run when it loads, before its
+/// first frame: the game's installers at ranks 10 and 100, then its root object at 500, which injects the systems
+/// and activates the first state);</item>
 /// <item>physics steps of <see cref="Time.Clock.FixedDeltaTime"/> from an accumulator of scaled time, each: start
 /// steps of components that came to life since, physics-step hooks (the game's root runs the current state's
 /// physics systems), bodies and trigger contacts, routines waiting for a physics step;</item>
 /// <item>start steps of components that came to life during the physics steps, then the frame hooks in the order
-/// their components came to life: the game's root object's hook runs the current state's per-frame systems;</item>
+/// their components were activated: the game's root object's hook runs the current state's per-frame systems;</item>
 /// <item>timed routines;</item>
 /// <item>tweens;</item>
 /// <item>the deferred-work queue, where a state activated during this frame gets its per-frame and physics systems
