@@ -2,8 +2,9 @@ using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>An atlas's texture as the window uploads it: white gray-alpha pixels with the coverage as alpha, and every
-/// mipmap level already made, so the upload is a copy and the GPU generates nothing.</summary>
+/// <summary>An atlas's texture as the window uploads it: gray-alpha pixels with each pixel's distance outside the glyphs
+/// as gray (<see cref="GlyphDistance"/>) and its coverage as alpha, and every mipmap level already made, so the upload
+/// is a copy and the GPU generates nothing.</summary>
 /// <remarks>Made off the main thread (<see cref="Of"/>); only <see cref="Upload"/> needs the window. Each level halves
 /// the one above it (never below one pixel), each pixel the mean of the block it covers, as OpenGL lays levels out.</remarks>
 internal sealed unsafe class AtlasTexture
@@ -28,27 +29,22 @@ internal sealed unsafe class AtlasTexture
     public static AtlasTexture Of(FontAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        var chain = new List<byte[]> { atlas.Coverage };
-        var (width, height) = (atlas.Width, atlas.Height);
-        while (width > 1 || height > 1)
-        {
-            var (smallerWidth, smallerHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
-            chain.Add(Halve(chain[^1], width, height, smallerWidth, smallerHeight));
-            (width, height) = (smallerWidth, smallerHeight);
-        }
-
-        var pixels = new byte[chain.Sum(static level => level.Length) * 2];
+        var coverage = Chain(atlas.Coverage, atlas.Width, atlas.Height);
+        var distance = Chain(GlyphDistance.Of(atlas.Coverage, atlas.Width, atlas.Height), atlas.Width, atlas.Height);
+        var pixels = new byte[coverage.Sum(static level => level.Length) * 2];
         var at = 0;
-        foreach (var level in chain)
+        for (var level = 0; level < coverage.Count; level++)
         {
-            foreach (var alpha in level)
+            var alphas = coverage[level];
+            var grays = distance[level];
+            for (var i = 0; i < alphas.Length; i++)
             {
-                pixels[at++] = 255;
-                pixels[at++] = alpha;
+                pixels[at++] = grays[i];
+                pixels[at++] = alphas[i];
             }
         }
 
-        return new AtlasTexture(atlas, pixels, chain.Count);
+        return new AtlasTexture(atlas, pixels, coverage.Count);
     }
 
     /// <summary>Uploads the texture and makes a raylib font of it; needs the window.</summary>
@@ -74,6 +70,19 @@ internal sealed unsafe class AtlasTexture
         }
 
         return new Font { BaseSize = Atlas.BaseSize, GlyphCount = count, GlyphPadding = FontAtlas.GlyphPadding, Texture = texture, Recs = places, Glyphs = glyphs };
+    }
+
+    private static List<byte[]> Chain(byte[] full, int width, int height)
+    {
+        var chain = new List<byte[]> { full };
+        while (width > 1 || height > 1)
+        {
+            var (smallerWidth, smallerHeight) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+            chain.Add(Halve(chain[^1], width, height, smallerWidth, smallerHeight));
+            (width, height) = (smallerWidth, smallerHeight);
+        }
+
+        return chain;
     }
 
     private static byte[] Halve(byte[] level, int width, int height, int smallerWidth, int smallerHeight)

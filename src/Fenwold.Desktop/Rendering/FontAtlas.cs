@@ -6,12 +6,14 @@ namespace Fenwold.Desktop.Rendering;
 internal readonly record struct AtlasGlyph(int Codepoint, int OffsetX, int OffsetY, int AdvanceX, Rectangle Source);
 
 /// <summary>A face rasterised into one picture: the glyphs' places and each pixel's coverage. Plain memory, no window.</summary>
-/// <remarks>Rasterised exactly as raylib's own font loading does it (same padding and packing), so text reads the same.
-/// <see cref="AtlasTexture"/> turns it into what the window uploads.</remarks>
+/// <remarks>Rasterised and packed as raylib's own font loading does it, so text reads the same, but with a wider padding
+/// that leaves room in each glyph's quad for its outline. <see cref="AtlasTexture"/> turns it into what the window
+/// uploads.</remarks>
 internal sealed unsafe class FontAtlas
 {
-    /// <summary>Pixels left empty around each glyph, as raylib leaves them.</summary>
-    public const int GlyphPadding = 4;
+    /// <summary>Pixels left empty around each glyph: the widest outline, a fifth of the glyph height at the game's
+    /// base size, with room for its soft edge.</summary>
+    public const int GlyphPadding = 22;
 
     /// <summary>Makes an atlas of the given parts; the caller has checked that they agree.</summary>
     public FontAtlas(int baseSize, int width, int height, AtlasGlyph[] glyphs, byte[] coverage)

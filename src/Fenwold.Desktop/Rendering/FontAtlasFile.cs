@@ -28,7 +28,7 @@ internal sealed record AtlasSource(string FontPath, long FontLength, long FontWr
 internal static class FontAtlasFile
 {
     private const string Tag = "fenwold font atlas";
-    private const int Format = 1;
+    private const int Format = 2;
     private const int LargestSide = 16384;
 
     /// <summary>The atlas stored at <paramref name="path"/> for exactly <paramref name="source"/>; null when there is

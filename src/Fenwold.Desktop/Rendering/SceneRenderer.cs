@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePass _particlePass;
     private readonly BitmapCache _bitmaps;
     private readonly SoftShadow _softShadow = new();
+    private readonly TextShader _textShader = new();
     private readonly UiPass _ui;
     private readonly TextMeshPass _labels;
     private Camera? _camera;
@@ -42,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshPass = new MeshPass(_batches);
         _particlePass = new ParticlePass(_batches);
         _bitmaps = new BitmapCache(engine.Log);
-        var text = new TextPainter();
+        var text = new TextPainter(_textShader);
         _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps, _softShadow), text, fonts));
         _labels = new TextMeshPass(engine, text, fonts);
     }
@@ -81,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _bitmaps.Dispose();
         _softShadow.Dispose();
+        _textShader.Dispose();
         _shadows.Dispose();
         _lit.Dispose();
         _meshes.Dispose();

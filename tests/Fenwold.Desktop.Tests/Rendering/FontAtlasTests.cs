@@ -84,8 +84,33 @@ public sealed class FontAtlasTests : IDisposable
 
         Assert.Equal(3, texture.Levels);
         byte[] alphas = [0, 255, 255, 255, 0, 0, 0, 255, 64, 191, 128];
-        Assert.Equal(alphas.SelectMany(static a => new byte[] { 255, a }), texture.Pixels);
+        Assert.Equal(alphas, texture.Pixels.Where(static (_, i) => i % 2 == 1));
+        var distances = GlyphDistance.Of(atlas.Coverage, 4, 2);
+        byte[] grays = [.. distances, (byte)((distances[0] + distances[1] + distances[4] + distances[5] + 2) / 4)];
+        Assert.Equal(grays, texture.Pixels.Where(static (_, i) => i % 2 == 0).Take(grays.Length));
     }
+
+    [Theory]
+    [InlineData(1, 0, 255, 0.5f)]
+    [InlineData(3, 4, 255, 4.5f)]
+    [InlineData(0, 1, 64, 0.25f)]
+    [InlineData(0, 0, 255, 0f)]
+    [InlineData(30, 0, 255, GlyphDistance.Range)]
+    public void A_pixel_s_distance_runs_from_the_edge_of_the_nearest_covered_pixel(int dx, int dy, byte covered, float expected)
+    {
+        const int Side = 64;
+        var coverage = new byte[Side * Side];
+        coverage[10 * Side + 10] = 255;
+        coverage[(10 + dy) * Side + 10 + dx] = Math.Max(coverage[(10 + dy) * Side + 10 + dx], covered == 255 ? (byte)0 : covered);
+
+        var distance = GlyphDistance.Of(coverage, Side, Side)[(10 + dy) * Side + 10 + dx];
+
+        Assert.Equal(expected, distance * GlyphDistance.Range / 255f, 0.06f);
+    }
+
+    [Fact]
+    public void An_atlas_without_glyphs_is_everywhere_at_the_farthest_distance() =>
+        Assert.All(GlyphDistance.Of(new byte[12], 4, 3), static d => Assert.Equal(255, d));
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

@@ -5,12 +5,13 @@ using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering.Interface;
 
-/// <summary>Draws text line by line, aligned in a rect, with an outline under the glyphs; in the current 2D frame.</summary>
-/// <remarks>Each line is encoded into one reused UTF-8 buffer, so drawing the same or changing text allocates nothing.</remarks>
-internal sealed unsafe class TextPainter
+/// <summary>Draws text line by line, aligned in a rect, with an outline around the glyphs; in the current 2D frame.</summary>
+/// <remarks>Each glyph is one quad, its outline drawn with it by <see cref="TextShader"/>. Each line is encoded into one
+/// reused UTF-8 buffer, so drawing the same or changing text allocates nothing.</remarks>
+internal sealed unsafe class TextPainter(TextShader shader)
 {
-    /// <summary>Ring of outline copies; a thick outline gets a second, inner ring so no gap shows.</summary>
-    private static readonly Vector2[] Ring = BuildRing();
+    // Past this an outline would reach the edge of its glyph's quad.
+    private const float WidestOutline = GlyphDistance.Range - 2f;
 
     private byte[] _utf8 = new byte[256];
 
@@ -41,6 +42,8 @@ internal sealed unsafe class TextPainter
             _ => rect.Bottom - blockHeight,
         };
         var spacing = Spacing(size);
+        var outlined = outlineWidth > 0 && outline.A > 0;
+        shader.Begin(outline, outlined ? MathF.Min(outlineWidth * font.BaseSize / size, WidestOutline) : 0);
         foreach (var range in text.AsSpan().Split('\n'))
         {
             var line = text.AsSpan(range);
@@ -55,12 +58,14 @@ internal sealed unsafe class TextPainter
                         1 => rect.X + (rect.Width - width) * 0.5f,
                         _ => rect.Right - width,
                     };
-                    DrawLine(font, (sbyte*)utf8, new Vector2(x, y), size, spacing, fill, outline, outlineWidth);
+                    Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(x, y), size, spacing, fill);
                 }
             }
 
             y += size;
         }
+
+        TextShader.End();
     }
 
     /// <summary>The width and height of <paramref name="text"/> at <paramref name="size"/>.</summary>
@@ -81,24 +86,6 @@ internal sealed unsafe class TextPainter
         return new Vector2(widest, lines * size);
     }
 
-    private static void DrawLine(Font font, sbyte* utf8, Vector2 at, float size, float spacing, Color fill, Color outline, float outlineWidth)
-    {
-        if (outlineWidth > 0 && outline.A > 0)
-        {
-            var rings = outlineWidth > 2.5f ? 2 : 1;
-            for (var r = 0; r < rings; r++)
-            {
-                var radius = outlineWidth * (r == 0 ? 1f : 0.5f);
-                for (var i = 0; i < Ring.Length; i++)
-                {
-                    Raylib.DrawTextEx(font, utf8, at + Ring[i] * radius, size, spacing, outline);
-                }
-            }
-        }
-
-        Raylib.DrawTextEx(font, utf8, at, size, spacing, fill);
-    }
-
     private static float Spacing(float size) => size * 0.02f;
 
     private static int CountLines(string text)
@@ -113,18 +100,6 @@ internal sealed unsafe class TextPainter
         }
 
         return lines;
-    }
-
-    private static Vector2[] BuildRing()
-    {
-        var ring = new Vector2[12];
-        for (var i = 0; i < ring.Length; i++)
-        {
-            var (sin, cos) = MathF.SinCos(MathF.Tau * i / ring.Length);
-            ring[i] = new Vector2(cos, sin);
-        }
-
-        return ring;
     }
 
     private byte[] Encode(ReadOnlySpan<char> line)
