@@ -1,19 +1,25 @@
 using System.Numerics;
 using Fenwold.Desktop.Rendering.Batching;
+using Fenwold.Platform.Rendering;
 using Raylib_cs;
 
 namespace Fenwold.Desktop.Rendering;
 
-/// <summary>Draws the lit shapes a frame gathered: the opaque ones as one instanced call per mesh, then the see-through
+/// <summary>Draws the lit shapes a frame gathered: the opaque ones as one instanced call per mesh (the ground's last), then the see-through
 /// ones one by one, far to near, without writing depth.</summary>
 internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, RenderStats stats)
 {
+    // The ground's planes lie under everything else: drawn last, they lose the pixels that stand on them to the depth
+    // test before any lighting is worked out there.
+    private static readonly int[] SlotOrder =
+        [.. Enumerable.Range(0, ShapeDetail.SlotCount).OrderBy(static slot => slot == ShapeDetail.Slot(PrimitiveShape.Plane, 0))];
+
     /// <summary>Draws the opaque shapes of <paramref name="batches"/> for <paramref name="view"/>.</summary>
     public void DrawOpaque(ShapeBatches batches, in ViewPoint view)
     {
         Rlgl.DrawRenderBatchActive();
         shader.BeginInstanced(view.View * view.Projection);
-        for (var slot = 0; slot < ShapeDetail.SlotCount; slot++)
+        foreach (var slot in SlotOrder)
         {
             var list = batches.Opaque(slot);
             if (list.Count == 0)

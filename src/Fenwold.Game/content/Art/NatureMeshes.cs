@@ -85,16 +85,28 @@ internal static class NatureMeshes
         .Box(new Vector3(-2.6f, 0.025f, 0), new Vector3(0.5f, 0.05f, 1f), Palette.Soil)
         .Build("PathStrip");
 
+    // Plain and mown bands side by side, none over another, so each pixel of the ground is drawn once.
     private static Mesh BuildGround()
     {
-        var builder = new MeshBuilder().Plane(new Vector3(0, 0, 150f), new Vector2(260f, 380f), Palette.Grass);
-        for (var x = -126f; x <= 126f; x += 14f)
+        const float Left = -130f;
+        const float Right = 130f;
+        const float Stripe = 7f;
+        var mown = Color4.Lerp(Palette.Grass, Palette.GrassStripe, 0.45f);
+        var builder = new MeshBuilder();
+        var edge = Left;
+        for (var centre = -126f; centre <= 126f; centre += 14f)
         {
-            builder.Plane(new Vector3(x, 0.005f, 150f), new Vector2(7f, 380f), Color4.Lerp(Palette.Grass, Palette.GrassStripe, 0.45f));
+            Band(builder, edge, centre - Stripe / 2, Palette.Grass);
+            Band(builder, centre - Stripe / 2, centre + Stripe / 2, mown);
+            edge = centre + Stripe / 2;
         }
 
+        Band(builder, edge, Right, Palette.Grass);
         return builder.Build("Ground");
     }
+
+    private static void Band(MeshBuilder builder, float left, float right, Color4 color) =>
+        builder.Plane(new Vector3((left + right) / 2, 0, 150f), new Vector2(right - left, 380f), color);
 
     private static Mesh BuildFlowers()
     {
