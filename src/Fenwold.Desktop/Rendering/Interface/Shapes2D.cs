@@ -51,6 +51,39 @@ internal static class Shapes2D
         Rlgl.End();
     }
 
+    /// <summary>A filled ellipse of <paramref name="inner"/> radii in a band out to <paramref name="outer"/>, the two
+    /// meeting on the same points so that no pixel is left out or drawn twice.</summary>
+    public static void BorderedEllipse(Vector2 center, Vector2 outer, Vector2 inner, Color inside, Color edge)
+    {
+        var segments = Segments(outer, 1);
+        Rlgl.CheckRenderBatchLimit(segments * 9);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(inside.R, inside.G, inside.B, inside.A);
+        var previous = OnEllipse(center, inner, 0);
+        for (var i = 1; i <= segments; i++)
+        {
+            var next = OnEllipse(center, inner, i / (float)segments);
+            Triangle(center, previous, next);
+            previous = next;
+        }
+
+        Rlgl.Color4ub(edge.R, edge.G, edge.B, edge.A);
+        var outerPrevious = OnEllipse(center, outer, 0);
+        var innerPrevious = OnEllipse(center, inner, 0);
+        for (var i = 1; i <= segments; i++)
+        {
+            var turn = i / (float)segments;
+            var outerNext = OnEllipse(center, outer, turn);
+            var innerNext = OnEllipse(center, inner, turn);
+            Triangle(outerPrevious, innerPrevious, outerNext);
+            Triangle(innerPrevious, innerNext, outerNext);
+            outerPrevious = outerNext;
+            innerPrevious = innerNext;
+        }
+
+        Rlgl.End();
+    }
+
     /// <summary>A convex polygon filled as a fan from its first point.</summary>
     public static void Fan(ReadOnlySpan<Vector2> points, Color color)
     {

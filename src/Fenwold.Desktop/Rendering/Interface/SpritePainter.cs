@@ -111,8 +111,53 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
             return;
         }
 
-        FillShape(shape, rect, radius, sprite.Thickness, borderColor, radial);
-        FillShape(shape, Inset(rect, border), MathF.Max(0, radius - border), sprite.Thickness, color, radial);
+        if (radial < 1)
+        {
+            FillShape(shape, rect, radius, sprite.Thickness, borderColor, radial);
+            FillShape(shape, Inset(rect, border), MathF.Max(0, radius - border), sprite.Thickness, color, radial);
+            return;
+        }
+
+        // The border is a band around the inside, so no pixel is drawn twice; the inside wears the fill as it would
+        // look laid over the border.
+        var inside = Over(sprite.Color.Tinted(tint), sprite.Border.Tinted(tint)).ToRaylib();
+        BorderedShape(shape, rect, radius, border, inside, borderColor);
+    }
+
+    /// <summary><paramref name="top"/> laid over <paramref name="under"/>, as one colour.</summary>
+    private static Color4 Over(Color4 top, Color4 under)
+    {
+        var alpha = top.A + under.A * (1 - top.A);
+        if (alpha <= 0)
+        {
+            return Color4.Clear;
+        }
+
+        var below = under.A * (1 - top.A);
+        return new Color4((top.R * top.A + under.R * below) / alpha, (top.G * top.A + under.G * below) / alpha, (top.B * top.A + under.B * below) / alpha, alpha);
+    }
+
+    private static void BorderedShape(SpriteShape shape, PixelRect rect, float radius, float border, Color inside, Color edge)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var inner = Inset(rect, border);
+        if (shape == SpriteShape.Circle)
+        {
+            var radii = rect.Size * 0.5f;
+            Shapes2D.BorderedEllipse(rect.Center, radii, Vector2.Max(Vector2.Zero, radii - new Vector2(border)), inside, edge);
+            return;
+        }
+
+        var innerRadius = shape == SpriteShape.RoundedRectangle ? MathF.Max(0, radius - border) : 0;
+        FillShape(shape, inner, innerRadius, 1, inside, 1);
+        var rounded = innerRadius > 0.5f && inner.Width > 0 && inner.Height > 0;
+        var roundness = rounded ? Math.Clamp(2 * innerRadius / MathF.Min(inner.Width, inner.Height), 0f, 1f) : 0f;
+        var thickness = (rect.Width - inner.Width) * 0.5f;
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), roundness, Segments(innerRadius), thickness, edge);
     }
 
     private void DrawShadow(SpriteShape shape, PixelRect rect, float radius, float thickness, SpriteShadow shadow, float unit, Color4 tint, float radial)
@@ -168,13 +213,15 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
         {
             var shorter = MathF.Min(rect.Width, rect.Height);
             var roundness = Math.Clamp(2 * radius / shorter, 0f, 1f);
-            Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), roundness, Math.Clamp((int)(radius * 0.5f), 4, 16), color);
+            Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), roundness, Segments(radius), color);
         }
         else
         {
             Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), color);
         }
     }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.5f), 4, 16);
 
     /// <summary>The part of a rect swept clockwise from twelve o'clock by <paramref name="turns"/>, as a fan from its centre.</summary>
     private static void RectangleSector(PixelRect rect, float turns, Color color)
