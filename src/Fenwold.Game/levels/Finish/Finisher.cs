@@ -8,9 +8,9 @@ namespace Fenwold;
 /// <summary>Moves the world on when the win screen is confirmed, then takes the finished plot apart a few pieces per physics step.</summary>
 public sealed class Finisher : GameSystemWithScreen<GameUI>, IIniting
 {
-    // A level leaves two plots standing, the one played and the next; each confirmation builds one more and takes
-    // the finished one away three seconds later. Confirmations faster than that would pile plots up without end, so
-    // with more than four standing they are ignored.
+    // Between levels the strip keeps two plots standing and the road four (the road and three plots); each
+    // confirmation builds one more and takes the finished one away three seconds later. More than four standing means
+    // confirmations come faster than that, and they are ignored rather than pile plots up without end.
     private const int MaxStandingPlots = 4;
 
     // As long as the camera's move to the next plot: the panel comes back once the new plot is in view.

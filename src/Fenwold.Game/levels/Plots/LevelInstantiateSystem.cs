@@ -40,6 +40,7 @@ public sealed class LevelInstantiateSystem : GameSystem, IIniting, ILevelStep
     /// <summary>Reports the level start, keeps the screen awake and builds the plots of this level and the next.</summary>
     public void OnInit()
     {
+        // Marks the builder's start in the log; tests and log readers look for this exact line.
         Engine.Log.Info("SADASDASDASDASDASDASDASD");
         Engine.Analytics.Progression(ProgressionEvent.Start, player.LevelNumber + 1);
         game.MainCamera = Camera.FindMain(Engine);

@@ -125,6 +125,8 @@ public sealed class LevelSpaner : GameSystem, IIniting, ILevelStep
                         ?? throw new InvalidOperationException($"Plot \"{path}\" has no object tagged \"House\".");
             var stood = house.Position;
             house.Position = stood + HouseSlide;
+
+            // The house slides into place while the camera moves on to the plot (three seconds as well).
             Engine.Tweens.Move(house, stood, 3f);
             Engine.Scene.Instantiate(LevelTriggerTemplate, SpawnPosition, PlotRotation, level.Transform);
         }

@@ -10,6 +10,7 @@ public sealed class GrassHp : Component
 {
     private const string Tomato = "Tomato";
     private const string Corn = "Corn";
+    // Hit points and a hit's piece count are held to the range of a 32-bit whole number (2^31 as a float).
     private const float MaxHp = 2147483648f;
 
     /// <summary>The crop kind of this row.</summary>
