@@ -85,7 +85,15 @@ public sealed class WorkerMovement : Component
         var rest = originScale ??= Transform.LocalScale;
         ScaleWave.Kill();
         Transform.LocalScale = rest;
-        context = new Context(new FindingGrass(data, null, Transform));
+        if (context is null)
+        {
+            context = new Context(new FindingGrass(data, null, Transform));
+        }
+        else
+        {
+            context.TransitionTo(context.Finding(data, null, Transform));
+        }
+
         target = context.DoAction();
         var damage = GetComponent<WorkerDamage>() ?? throw new InvalidOperationException($"Worker '{SceneObject.Name}' has no {nameof(WorkerDamage)}.");
         damage.Init();

@@ -43,7 +43,14 @@ public sealed class FindingGrass : State
     }
 
     /// <inheritdoc/>
-    public override void NextState() => TransitionTo(new MovingToEndOfGrass(_gameData, grassHp, worker));
+    public override void NextState() => TransitionTo(Machine.Walking(_gameData, grassHp, worker));
+
+    /// <inheritdoc/>
+    public override void Begin(GameData gameData, GrassHp? grassHp, Transform worker)
+    {
+        base.Begin(gameData, grassHp, worker);
+        isBlockCount = false;
+    }
 
     private void OutOfWork()
     {

@@ -15,5 +15,5 @@ public sealed class MovingToEndOfGrass : State
     public override Transform? Target() => grassHp?.end;
 
     /// <inheritdoc/>
-    public override void NextState() => TransitionTo(new MovingToShop(_gameData, grassHp, worker));
+    public override void NextState() => TransitionTo(Machine.Carrying(_gameData, grassHp, worker));
 }

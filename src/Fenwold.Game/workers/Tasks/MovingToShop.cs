@@ -34,7 +34,14 @@ public sealed class MovingToShop : State
     public override void NextState()
     {
         HandOver();
-        TransitionTo(new FindingGrass(_gameData, grassHp, worker));
+        TransitionTo(Machine.Finding(_gameData, grassHp, worker));
+    }
+
+    /// <inheritdoc/>
+    public override void Begin(GameData gameData, GrassHp? grassHp, Transform worker)
+    {
+        base.Begin(gameData, grassHp, worker);
+        _reportedNoTradePost = false;
     }
 
     // A missing bale or sale system is logged and the worker goes on to its next row: it must never be paid twice

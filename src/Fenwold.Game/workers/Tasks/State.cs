@@ -24,6 +24,14 @@ public abstract class State
     /// <summary>Does the work of arriving, then puts the following task into the context.</summary>
     public abstract void NextState();
 
+    /// <summary>Starts this task again, as if new, for <paramref name="worker"/> on <paramref name="grassHp"/>.</summary>
+    public virtual void Begin(GameData gameData, GrassHp? grassHp, Transform worker)
+    {
+        _gameData = gameData;
+        this.grassHp = grassHp;
+        this.worker = worker;
+    }
+
     /// <summary>Links this task to the context that holds it.</summary>
     public void SetContext(Context context) => _context = context;
 
@@ -31,6 +39,8 @@ public abstract class State
     public GrassHp? GetGrassHp() => grassHp;
 
     /// <summary>Hands the worker on to <paramref name="next"/>; the last thing a task does.</summary>
-    protected void TransitionTo(State next) =>
-        (_context ?? throw new InvalidOperationException($"{GetType().Name} is not held by a context.")).TransitionTo(next);
+    protected void TransitionTo(State next) => Machine.TransitionTo(next);
+
+    /// <summary>The context that holds this task.</summary>
+    protected Context Machine => _context ?? throw new InvalidOperationException($"{GetType().Name} is not held by a context.");
 }
