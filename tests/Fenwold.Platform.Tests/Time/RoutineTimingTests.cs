@@ -200,4 +200,30 @@ public sealed class RoutineTimingTests
         Assert.NotEqual(ended, next);
         Assert.Equal(3, frames.Count);
     }
+
+    [Fact]
+    public void A_delayed_call_acts_once_after_its_wait_and_begun_again_serves_a_new_start_without_garbage()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        var routines = MakeHost(host);
+        var calls = 0;
+        var call = new DelayedCall(Wait.Seconds(1), () => calls++);
+
+        routines.StartRoutine(call.Begin());
+        host.RunFrames(3);
+        Assert.Equal(0, calls);
+        host.RunFrames(2);
+        Assert.Equal(1, calls);
+
+        var stopped = routines.StartRoutine(call.Begin());
+        routines.StopRoutine(stopped);
+        host.RunFrames(5);
+        Assert.Equal(1, calls);
+
+        var bytes = SteadyAllocation.Least(() => routines.StopRoutine(routines.StartRoutine(call.Begin())));
+        routines.StartRoutine(call.Begin());
+        host.RunFrames(5);
+        Assert.Equal(0, bytes);
+        Assert.Equal(2, calls);
+    }
 }

@@ -45,6 +45,8 @@ public sealed class WorkerMovement : Component
     private Transform? oldTarget;
     private Routine? hitFence;
     private Routine? lookingForTarget;
+    private Routine? leaving;
+    private DelayedCall? _leave;
     private float speed;
     private Vector3? originScale;
     private Sequence ScaleWave;
@@ -136,7 +138,17 @@ public sealed class WorkerMovement : Component
     }
 
     /// <summary>Out of work: the worker is deactivated 1 s later.</summary>
-    public void SelfDestroy() => StartRoutine(SelfDestroyAfterDelay());
+    /// <remarks>Asked again every half second while the worker waits for a row; the delay already under way takes it off.</remarks>
+    public void SelfDestroy()
+    {
+        if (Runs(leaving))
+        {
+            return;
+        }
+
+        _leave ??= new DelayedCall(Wait.Seconds(1f), () => SceneObject.SetActive(false));
+        leaving = StartRoutine(_leave.Begin());
+    }
 
     /// <summary>The last worker out: 0.5 s later the level finishes and the game wins.</summary>
     public void NextLvl() => StartRoutine(FinishLevelAfterDelay());
@@ -281,12 +293,6 @@ public sealed class WorkerMovement : Component
         isReap = true;
         target = oldTarget;
         hitFence = null;
-    }
-
-    private IEnumerator SelfDestroyAfterDelay()
-    {
-        yield return Wait.Seconds(1f);
-        SceneObject.SetActive(false);
     }
 
     private IEnumerator FinishLevelAfterDelay()
