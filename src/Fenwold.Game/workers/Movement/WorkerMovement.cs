@@ -45,8 +45,8 @@ public sealed class WorkerMovement : Component
     private Transform? oldTarget;
     private Routine? hitFence;
     private Routine? lookingForTarget;
-    private Routine? leaving;
-    private DelayedCall? _leave;
+    private readonly List<(DelayedCall Call, Routine? Run)> leaving = [];
+    private Action? _deactivate;
     private float speed;
     private Vector3? originScale;
     private Sequence ScaleWave;
@@ -138,16 +138,23 @@ public sealed class WorkerMovement : Component
     }
 
     /// <summary>Out of work: the worker is deactivated 1 s later.</summary>
-    /// <remarks>Asked again every half second while the worker waits for a row; the delay already under way takes it off.</remarks>
+    /// <remarks>Asked again every half second while the worker waits for a row, each time with a delay of its own; the
+    /// delays are kept and begun again once done, so waiting for work makes no garbage.</remarks>
     public void SelfDestroy()
     {
-        if (Runs(leaving))
+        var slot = 0;
+        while (slot < leaving.Count && Runs(leaving[slot].Run))
         {
-            return;
+            slot++;
         }
 
-        _leave ??= new DelayedCall(Wait.Seconds(1f), () => SceneObject.SetActive(false));
-        leaving = StartRoutine(_leave.Begin());
+        if (slot == leaving.Count)
+        {
+            leaving.Add((new DelayedCall(Wait.Seconds(1f), _deactivate ??= () => SceneObject.SetActive(false)), null));
+        }
+
+        var call = leaving[slot].Call;
+        leaving[slot] = (call, StartRoutine(call.Begin()));
     }
 
     /// <summary>The last worker out: 0.5 s later the level finishes and the game wins.</summary>
