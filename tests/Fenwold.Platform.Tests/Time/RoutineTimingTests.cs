@@ -1,6 +1,7 @@
 using Fenwold.Platform.Hosting;
 using Fenwold.Platform.Tests.Fixtures;
 using Fenwold.Platform.Time;
+using Fenwold.Testing;
 
 namespace Fenwold.Platform.Tests.Time;
 
