@@ -41,7 +41,8 @@ public sealed class Bootstrap : Component
     /// <summary>Raised by <see cref="SaveGame"/>; the player record is written.</summary>
     public static event Action? OnSaveEvent;
 
-    /// <summary>Requests a change of state.</summary>
+    /// <summary>Requests a change to <paramref name="type"/>: notes the current state as the last one and raises
+    /// <see cref="OnStateChangedEvent"/>, on which the state installer carries the change out.</summary>
     public static void ChangeGameState(EGamestate type)
     {
         lastState = GetCurrentGamestate();
@@ -83,7 +84,7 @@ public sealed class Bootstrap : Component
         throw new KeyNotFoundException($"No registered system is a {typeof(T).Name}.");
     }
 
-    /// <summary>Writes the player record.</summary>
+    /// <summary>Saves the player record now, through the listeners of <see cref="OnSaveEvent"/>.</summary>
     public static void SaveGame() => OnSaveEvent?.Invoke();
 
     /// <summary>Tears the game down and reloads the scene with build index <paramref name="sceneIndex"/>.</summary>
@@ -107,28 +108,28 @@ public sealed class Bootstrap : Component
         _engine.LoadScene(sceneIndex);
     }
 
-    /// <summary>Adds a pre-start subscriber.</summary>
+    /// <summary>Adds <paramref name="listener"/> to <see cref="OnGamePreStartEvent"/>.</summary>
     public static void AddPreStartListener(Action listener) => OnGamePreStartEvent += listener;
 
-    /// <summary>Removes a pre-start subscriber.</summary>
+    /// <summary>Removes <paramref name="listener"/> from <see cref="OnGamePreStartEvent"/>.</summary>
     public static void RemovePreStartListener(Action listener) => OnGamePreStartEvent -= listener;
 
-    /// <summary>Adds a start subscriber.</summary>
+    /// <summary>Adds <paramref name="listener"/> to <see cref="OnGameStartEvent"/>.</summary>
     public static void AddStartListener(Action listener) => OnGameStartEvent += listener;
 
-    /// <summary>Removes a start subscriber.</summary>
+    /// <summary>Removes <paramref name="listener"/> from <see cref="OnGameStartEvent"/>.</summary>
     public static void RemoveStartListener(Action listener) => OnGameStartEvent -= listener;
 
-    /// <summary>Adds a state-change subscriber.</summary>
+    /// <summary>Adds <paramref name="listener"/> to <see cref="OnStateChangedEvent"/>.</summary>
     public static void AddStateChangedListener(Action<EGamestate> listener) => OnStateChangedEvent += listener;
 
-    /// <summary>Removes a state-change subscriber.</summary>
+    /// <summary>Removes <paramref name="listener"/> from <see cref="OnStateChangedEvent"/>.</summary>
     public static void RemoveStateChangedListener(Action<EGamestate> listener) => OnStateChangedEvent -= listener;
 
-    /// <summary>Adds a save subscriber.</summary>
+    /// <summary>Adds <paramref name="listener"/> to <see cref="OnSaveEvent"/>.</summary>
     public static void AddSaveListener(Action listener) => OnSaveEvent += listener;
 
-    /// <summary>Removes a save subscriber.</summary>
+    /// <summary>Removes <paramref name="listener"/> from <see cref="OnSaveEvent"/>.</summary>
     public static void RemoveSaveListener(Action listener) => OnSaveEvent -= listener;
 
     /// <inheritdoc/>
