@@ -6,6 +6,9 @@ namespace Fenwold;
 /// <summary>Scene-query helpers the plot builders rely on; every name and tag comparison is exact.</summary>
 public static class My
 {
+    [ThreadStatic]
+    private static Queue<Transform>? t_waiting;
+
     /// <summary>The first object named <paramref name="Name"/> in the subtree of <paramref name="Parent"/>, breadth first, the root tested first.</summary>
     public static Transform? FindChildByName(Transform Parent, string Name) =>
         FindBreadthFirst(Parent, Name, byTag: false);
@@ -46,24 +49,34 @@ public static class My
     private static Transform? FindBreadthFirst(Transform root, string value, bool byTag)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var waiting = new Queue<Transform>();
+
+        // Every plot asks for its end this way: one queue per thread serves every search (engines of parallel tests
+        // run on threads of their own).
+        var waiting = t_waiting ??= new Queue<Transform>();
         waiting.Enqueue(root);
-        while (waiting.Count > 0)
+        try
         {
-            var candidate = waiting.Dequeue();
-            var sceneObject = candidate.SceneObject;
-            if ((byTag ? sceneObject.Tag : sceneObject.Name) == value)
+            while (waiting.Count > 0)
             {
-                return candidate;
+                var candidate = waiting.Dequeue();
+                var sceneObject = candidate.SceneObject;
+                if ((byTag ? sceneObject.Tag : sceneObject.Name) == value)
+                {
+                    return candidate;
+                }
+
+                for (var i = 0; i < candidate.ChildCount; i++)
+                {
+                    waiting.Enqueue(candidate.GetChild(i));
+                }
             }
 
-            for (var i = 0; i < candidate.ChildCount; i++)
-            {
-                waiting.Enqueue(candidate.GetChild(i));
-            }
+            return null;
         }
-
-        return null;
+        finally
+        {
+            waiting.Clear();
+        }
     }
 
     private static void Collect(Transform node, string tag, List<Transform> found)
