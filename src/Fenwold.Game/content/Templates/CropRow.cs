@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Fenwold.Platform;
 using Fenwold.Platform.Content;
@@ -20,12 +21,17 @@ internal static class CropRow
     /// <summary>The width of a row's soil at full width.</summary>
     public const float SoilWidth = 2.1f;
 
+    // Every plot names thousands of pieces the same few ways: each name is made once (engines of parallel tests share them).
+    private static readonly ConcurrentDictionary<string, string> RowNames = new();
+    private static readonly ConcurrentDictionary<int, string> PlantNames = new();
+    private static readonly ConcurrentDictionary<int, string> StubbleNames = new();
+
     /// <summary>Makes a row of <paramref name="crop"/> under <paramref name="field"/>, shaped and placed by <paramref name="place"/>.</summary>
     public static GrassHp Build(Engine engine, ContentCatalogue content, Transform field, string crop, RowPlace place)
     {
         var look = Look(crop);
         var length = place.Pieces * place.PieceSpacing;
-        var row = ObjectKit.Empty(engine, "Row" + crop, field, place.At);
+        var row = ObjectKit.Empty(engine, RowNames.GetOrAdd(crop, static crop => "Row" + crop), field, place.At);
         var middle = new Vector3(0, 0, -length * 0.5f);
         ObjectKit.Model(engine, "Soil", row.Transform, CropMeshes.RowSoil, middle).Scaled(new Vector3(place.Width, 1, length + 1f));
         var bed = ObjectKit.Model(engine, "Bed", row.Transform, look.Bed, middle).Scaled(new Vector3(place.Width, 1, length));
@@ -35,8 +41,8 @@ internal static class CropRow
         for (var i = 0; i < place.Pieces; i++)
         {
             var z = -length + place.PieceSpacing * (i + 0.5f);
-            plants[i] = ObjectKit.Model(engine, "Plant" + i, row.Transform, look.Piece, new Vector3(0, 0, z), shadowRadius: look.Shadow);
-            stubble[i] = ObjectKit.Model(engine, "Stubble" + i, row.Transform, look.Stubble, new Vector3(0, 0, z)).Active(false);
+            plants[i] = ObjectKit.Model(engine, PlantNames.GetOrAdd(i, static i => "Plant" + i), row.Transform, look.Piece, new Vector3(0, 0, z), shadowRadius: look.Shadow);
+            stubble[i] = ObjectKit.Model(engine, StubbleNames.GetOrAdd(i, static i => "Stubble" + i), row.Transform, look.Stubble, new Vector3(0, 0, z)).Active(false);
         }
 
         var grass = row.AddComponent<GrassHp>();
