@@ -38,8 +38,24 @@ internal static class FieldTemplates
     {
         var crops = FieldCurve.CropsOf(field);
         var places = FieldLayout.Plan(crops.Length, stagger: field % 2 == 1);
-        var planted = Plant(crops, places, field % Plantings);
-        return [.. planted.OrderByDescending(row => content.Require<GrassType>(CropKinds.KindPath(row.Crop)).Hp)];
+        var rows = Plant(crops, places, field % Plantings);
+        var hp = new float[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            hp[i] = content.Require<GrassType>(CropKinds.KindPath(rows[i].Crop)).Hp;
+        }
+
+        // Toughest first; rows of equal toughness keep their planted order.
+        for (var i = 1; i < rows.Length; i++)
+        {
+            for (var j = i; j > 0 && hp[j - 1] < hp[j]; j--)
+            {
+                (hp[j - 1], hp[j]) = (hp[j], hp[j - 1]);
+                (rows[j - 1], rows[j]) = (rows[j], rows[j - 1]);
+            }
+        }
+
+        return rows;
     }
 
     private static SceneObject Build(Engine engine, ContentCatalogue content, string name, int field)
@@ -55,21 +71,44 @@ internal static class FieldTemplates
 
     // Puts the crops, least ripe first, on the places: in the order of the places (ripest in the far block), dealt in
     // turn (alternating), or with the ripest nearest the field's middle line.
-    private static List<(string Crop, RowPlace Place)> Plant(string[] crops, RowPlace[] places, int planting)
+    private static (string Crop, RowPlace Place)[] Plant(string[] crops, RowPlace[] places, int planting)
     {
-        IEnumerable<int> order = planting switch
+        var order = new int[places.Length];
+        for (var i = 0; i < order.Length; i++)
         {
-            0 => Enumerable.Range(0, places.Length),
-            1 => Enumerable.Range(0, places.Length).OrderBy(i => i % 2).ThenBy(i => i),
-            _ => Enumerable.Range(0, places.Length).OrderByDescending(i => MathF.Abs(places[i].At.X)).ThenBy(i => places[i].Block),
-        };
-        var rows = new List<(string, RowPlace)>(places.Length);
-        var next = 0;
-        foreach (var i in order)
+            order[i] = i;
+        }
+
+        // Stable: places that tie keep the order of the places.
+        for (var i = 1; i < order.Length; i++)
         {
-            rows.Add((crops[next++], places[i]));
+            for (var j = i; j > 0 && Before(order[j], order[j - 1], places, planting); j--)
+            {
+                (order[j - 1], order[j]) = (order[j], order[j - 1]);
+            }
+        }
+
+        var rows = new (string, RowPlace)[places.Length];
+        for (var next = 0; next < order.Length; next++)
+        {
+            rows[next] = (crops[next], places[order[next]]);
         }
 
         return rows;
+    }
+
+    // Whether place a is planted strictly before place b.
+    private static bool Before(int a, int b, RowPlace[] places, int planting)
+    {
+        switch (planting)
+        {
+            case 0:
+                return false;
+            case 1:
+                return a % 2 != b % 2 ? a % 2 < b % 2 : a < b;
+            default:
+                var (ax, bx) = (MathF.Abs(places[a].At.X), MathF.Abs(places[b].At.X));
+                return ax != bx ? ax > bx : places[a].Block < places[b].Block;
+        }
     }
 }
