@@ -6,7 +6,8 @@ namespace Fenwold.Platform.Scene;
 /// <remarks>World values are cached and recomputed lazily after any change up the parent chain.</remarks>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    // Made with the first child: most objects of a scene (meshes, markers) never have one.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -23,13 +24,14 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>The children in their order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
     /// <summary>Number of direct children.</summary>
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>The direct child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) =>
+        _children is { } children ? children[index] : throw new ArgumentOutOfRangeException(nameof(index), index, "The object has no children.");
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -105,7 +107,7 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Index among the parent's children, or 0 for a root.</summary>
-    public int SiblingIndex => Parent is null ? 0 : Parent._children.IndexOf(this);
+    public int SiblingIndex => Parent?._children?.IndexOf(this) ?? 0;
 
     /// <summary>Sets world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -152,9 +154,12 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            (parent._children ??= []).Add(this);
+        }
 
         if (keepWorldPosition)
         {
@@ -205,9 +210,14 @@ public sealed class Transform
         }
 
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++)
+        if (_children is not { } children)
         {
-            _children[i].MarkDirty();
+            return;
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
         }
     }
 
