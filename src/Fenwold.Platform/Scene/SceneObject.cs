@@ -10,7 +10,10 @@ public sealed class SceneObject
     /// <summary>The tag of an object that was given none.</summary>
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> _components = [];
+    // Shared by every object until its first component: plain markers never have one. Never added to.
+    private static readonly List<Component> NoComponents = [];
+
+    private List<Component> _components = NoComponents;
 
     internal SceneObject(Engine engine, string name, int instanceId)
     {
@@ -76,6 +79,11 @@ public sealed class SceneObject
     {
         ArgumentNullException.ThrowIfNull(component);
         component.Attach(this);
+        if (ReferenceEquals(_components, NoComponents))
+        {
+            _components = [];
+        }
+
         _components.Add(component);
         Engine.Lifecycle.ComponentAdded(component);
         return component;
