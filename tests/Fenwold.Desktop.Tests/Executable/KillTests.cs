@@ -1,5 +1,5 @@
 using System.Globalization;
-using Fenwold.Session.Tests.Session;
+using Fenwold.Testing;
 
 namespace Fenwold.Desktop.Tests.Executable;
 
@@ -50,9 +50,9 @@ public sealed class KillTests
 
             if (run.Record() is { } record)
             {
-                RecordRules.AssertWhole(record);
+                RecordRules.CheckWhole(record);
                 var now = RecordRules.ProgressOf(record);
-                RecordRules.AssertNoLoss(progress, now);
+                RecordRules.CheckNoLoss(progress, now);
                 progress = now;
                 records.Add(record.GetRawText());
             }
@@ -64,8 +64,8 @@ public sealed class KillTests
         Assert.Empty(run.Errors());
         Assert.True(run.Report().GetProperty("autoplay").GetProperty("levelsStarted").GetInt32() >= 1);
         var final = run.Record()!.Value;
-        RecordRules.AssertWhole(final);
-        RecordRules.AssertNoLoss(progress, RecordRules.ProgressOf(final));
+        RecordRules.CheckWhole(final);
+        RecordRules.CheckNoLoss(progress, RecordRules.ProgressOf(final));
         Assert.NotEqual(beforeLast, final.GetRawText());
         Assert.True(records.Count >= Kills / 4, $"only {records.Count} different records were found after {Kills} kills");
     }

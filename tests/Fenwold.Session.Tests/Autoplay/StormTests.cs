@@ -1,4 +1,5 @@
 using Fenwold.Session.Tests.Session;
+using Fenwold.Testing;
 
 namespace Fenwold.Session.Tests.Autoplay;
 
@@ -17,6 +18,6 @@ public sealed class StormTests
         Assert.Equal(0, autoplay.GetProperty("auditFaults").GetInt32());
         Assert.InRange(report.GetProperty("storm").GetProperty("events").GetInt64(), 600 * 25 - 1, 600 * 25 + 1);
         Assert.True(autoplay.GetProperty("levelsWon").GetInt32() >= 2, $"levels stopped ending under the storm: {autoplay}");
-        RecordRules.AssertWhole(run.Record()!.Value, byPlayAlone: false);
+        RecordRules.CheckWhole(run.Record()!.Value, byPlayAlone: false);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Fenwold.Testing;
 
 namespace Fenwold.Session.Tests.Session;
 
@@ -193,7 +194,7 @@ public sealed class DamagedStoreTests
         var autoplay = run.Report().GetProperty("autoplay");
         Assert.True(autoplay.GetProperty("levelsStarted").GetInt32() >= 1, $"no level started: {autoplay}");
         var record = Record(run);
-        RecordRules.AssertWhole(record);
+        RecordRules.CheckWhole(record);
         Assert.True(
             autoplay.GetProperty("purchases").GetInt32() > 0 && record.GetProperty("WorkerLevel").GetInt32() > 0,
             $"nothing was bought in 45 s of play: {record}");
@@ -226,7 +227,7 @@ public sealed class DamagedStoreTests
     private static void AssertProgressKept(SessionRig run, int? vibration)
     {
         var record = Record(run);
-        RecordRules.AssertNoLoss(RecordRules.ProgressOf(JsonDocument.Parse(Progress).RootElement), RecordRules.ProgressOf(record));
+        RecordRules.CheckNoLoss(RecordRules.ProgressOf(JsonDocument.Parse(Progress).RootElement), RecordRules.ProgressOf(record));
         if (vibration is { } value)
         {
             Assert.Equal(value, run.Store().GetProperty("Vibration").GetInt32());
