@@ -89,14 +89,19 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
 
         var shape = sprite.Shape == SpriteShape.Bitmap ? SpriteShape.Rectangle : sprite.Shape;
         var radius = sprite.CornerRadius * unit;
-        if (sprite.Shadow is { } shadow)
-        {
-            DrawShadow(shape, rect, radius, sprite.Thickness, shadow, unit, tint, radial);
-        }
-
         var color = sprite.Color.Tinted(tint).ToRaylib();
         var border = sprite.BorderWidth * unit;
-        if (border <= 0 || sprite.Border.A <= 0)
+        var bordered = border > 0 && sprite.Border.A > 0;
+
+        // A bordered inside wears the fill as it would look laid over the border.
+        var inside = bordered ? Over(sprite.Color.Tinted(tint), sprite.Border.Tinted(tint)).ToRaylib() : color;
+        if (sprite.Shadow is { } shadow)
+        {
+            var covered = inside.A == 255 && radial >= 1 ? Covered(shape, bordered ? Inset(rect, border) : rect, bordered ? radius - border : radius) : default;
+            DrawShadow(shape, rect, radius, sprite.Thickness, shadow, unit, tint, radial, covered);
+        }
+
+        if (!bordered)
         {
             FillShape(shape, rect, radius, sprite.Thickness, color, radial);
             return;
@@ -118,9 +123,7 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
             return;
         }
 
-        // The border is a band around the inside, so no pixel is drawn twice; the inside wears the fill as it would
-        // look laid over the border.
-        var inside = Over(sprite.Color.Tinted(tint), sprite.Border.Tinted(tint)).ToRaylib();
+        // The border is a band around the inside, so no pixel is drawn twice.
         BorderedShape(shape, rect, radius, border, inside, borderColor);
     }
 
@@ -160,7 +163,22 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), roundness, Segments(innerRadius), thickness, edge);
     }
 
-    private void DrawShadow(SpriteShape shape, PixelRect rect, float radius, float thickness, SpriteShadow shadow, float unit, Color4 tint, float radial)
+    /// <summary>A rect wholly inside <paramref name="shape"/> filling <paramref name="rect"/> with corners of
+    /// <paramref name="radius"/>, a pixel in from its edge; empty for a shape with a hole.</summary>
+    private static PixelRect Covered(SpriteShape shape, PixelRect rect, float radius)
+    {
+        // The corner arcs, and a circle's outline, pass through the points at 45° on them.
+        const float Diagonal = 0.29289f;
+        return shape switch
+        {
+            SpriteShape.Circle => new PixelRect(rect.X + rect.Width * Diagonal * 0.5f + 1, rect.Y + rect.Height * Diagonal * 0.5f + 1,
+                rect.Width * (1 - Diagonal) - 2, rect.Height * (1 - Diagonal) - 2),
+            SpriteShape.Rectangle or SpriteShape.RoundedRectangle => Inset(rect, MathF.Max(0, radius) * Diagonal + 1),
+            _ => default,
+        };
+    }
+
+    private void DrawShadow(SpriteShape shape, PixelRect rect, float radius, float thickness, SpriteShadow shadow, float unit, Color4 tint, float radial, PixelRect covered)
     {
         var offset = shadow.Offset * unit;
         var softness = shadow.Softness * unit;
@@ -173,7 +191,7 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
             // The stack of copies below peaks where all of them overlap; the one-pass shadow matches that peak.
             var peak = 1f - MathF.Pow(1f - color.A / ShadowLayers, ShadowLayers);
             var corner = shape == SpriteShape.Circle ? rect.Width * 0.5f : shape == SpriteShape.Rectangle ? 0f : radius;
-            softShadow.Draw(moved.X, moved.Y, moved.Size, corner, softness, color.WithAlpha(peak).ToRaylib());
+            softShadow.Draw(moved.X, moved.Y, moved.Size, corner, softness, color.WithAlpha(peak).ToRaylib(), covered);
             return;
         }
 
