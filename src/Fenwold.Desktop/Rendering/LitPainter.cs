@@ -14,17 +14,29 @@ internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, Rende
     private static readonly int[] SlotOrder =
         [.. Enumerable.Range(0, ShapeDetail.SlotCount).OrderBy(static slot => slot == ShapeDetail.Slot(PrimitiveShape.Plane, 0))];
 
+    // Boxes and planes have only flat faces; they are lit per vertex, which gives them the same look for less.
+    private static readonly bool[] FlatFaced =
+        [.. Enumerable.Range(0, ShapeDetail.SlotCount).Select(static slot => slot == ShapeDetail.Slot(PrimitiveShape.Box, 0) || slot == ShapeDetail.Slot(PrimitiveShape.Plane, 0))];
+
     /// <summary>Draws the opaque shapes of <paramref name="batches"/> for <paramref name="view"/>.</summary>
     public void DrawOpaque(ShapeBatches batches, in ViewPoint view)
     {
         Rlgl.DrawRenderBatchActive();
-        shader.BeginInstanced(view.View * view.Projection);
+        var viewProjection = view.View * view.Projection;
+        bool? flatForm = null;
         foreach (var slot in SlotOrder)
         {
             var list = batches.Opaque(slot);
             if (list.Count == 0)
             {
                 continue;
+            }
+
+            var flat = FlatFaced[slot];
+            if (flatForm != flat)
+            {
+                shader.BeginInstanced(viewProjection, flat);
+                flatForm = flat;
             }
 
             var buffer = meshes.Instances(slot);

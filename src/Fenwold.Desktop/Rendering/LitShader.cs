@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace Fenwold.Desktop.Rendering;
 
 /// <summary>The one lighting model of the world: a warm sun from the upper left, a cool sky ambient, a little bounce
-/// from the grass; in two forms that light alike, one shape per draw and many shapes per draw.</summary>
+/// from the grass; in three forms that light alike: one shape per draw, many shapes per draw, and many flat-faced
+/// shapes per draw.</summary>
 /// <remarks>
 /// The single form is raylib's: its mesh drawing fills <c>mvp</c>, <c>matNormal</c> and <c>colDiffuse</c> (the
 /// material's colour). The instanced form reads each shape's model matrix and colour from per-instance attributes
-/// (<see cref="Batching.InstanceBuffer"/>) and the frame's view-projection from a uniform. Lighting wraps past the terminator so
-/// shaded sides stay soft, never black.
+/// (<see cref="Batching.InstanceBuffer"/>) and the frame's view-projection from a uniform. The flat-faced form lights
+/// each vertex instead of each pixel: a face whose vertices share one normal comes out the same, for far less work per
+/// pixel. Lighting wraps past the terminator so shaded sides stay soft, never black.
 /// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -52,27 +54,73 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
+    // The lighting itself, shared by every form.
+    private const string Lighting = """
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        vec3 lit(vec3 albedo, vec3 n)
+        {
+            float wrapped = clamp((dot(n, toSun) + 0.35) / 1.35, 0.0, 1.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            return albedo * (ambient + sunColor * wrapped);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
         out vec4 finalColor;
+
+        """ + Lighting + """
+
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            float wrapped = clamp((dot(n, toSun) + 0.35) / 1.35, 0.0, 1.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            finalColor = vec4(fragColor.rgb * (ambient + sunColor * wrapped), fragColor.a);
+            finalColor = vec4(lit(fragColor.rgb, n), fragColor.a);
+        }
+        """;
+
+    // Back faces are culled in the world, so the flip for a back face has no counterpart here.
+    private const string FlatVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceColor;
+        uniform mat4 viewProjection;
+        out vec4 fragColor;
+
+        """ + Lighting + """
+
+        void main()
+        {
+            mat3 m = mat3(instanceModel);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float side = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            vec3 n = normalize(side * (cofactor * vertexNormal));
+            fragColor = vec4(lit(instanceColor.rgb, n), instanceColor.a);
+            gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    private const string FlatFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 
     private readonly Shader _instanced;
     private readonly int _viewProjection;
+    private readonly Shader _flat;
+    private readonly int _flatViewProjection;
     private Material _material;
     private bool _disposed;
 
@@ -87,6 +135,9 @@ internal sealed unsafe class LitShader : IDisposable
         _instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
         SetLight(_instanced);
         _viewProjection = Raylib.GetShaderLocation(_instanced, "viewProjection");
+        _flat = Raylib.LoadShaderFromMemory(FlatVertexSource, FlatFragmentSource);
+        SetLight(_flat);
+        _flatViewProjection = Raylib.GetShaderLocation(_flat, "viewProjection");
     }
 
     /// <summary>The material to draw one lit mesh with; its colour is set per draw by <see cref="SetColor"/>.</summary>
@@ -95,9 +146,17 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Sets the colour of the next single draws.</summary>
     public void SetColor(Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
-    /// <summary>Makes the instanced form current for the frame's <paramref name="viewProjection"/> (numerics form).</summary>
-    public void BeginInstanced(in Matrix4x4 viewProjection)
+    /// <summary>Makes an instanced form current for the frame's <paramref name="viewProjection"/> (numerics form): the
+    /// flat-faced one when every face of the shapes drawn next is flat.</summary>
+    public void BeginInstanced(in Matrix4x4 viewProjection, bool flatFaces)
     {
+        if (flatFaces)
+        {
+            Rlgl.EnableShader(_flat.Id);
+            Rlgl.SetUniformMatrix(_flatViewProjection, Matrix4x4.Transpose(viewProjection));
+            return;
+        }
+
         Rlgl.EnableShader(_instanced.Id);
         Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
     }
@@ -114,6 +173,7 @@ internal sealed unsafe class LitShader : IDisposable
         _disposed = true;
         Raylib.UnloadMaterial(_material);
         Raylib.UnloadShader(_instanced);
+        Raylib.UnloadShader(_flat);
     }
 
     private static void SetLight(Shader shader)
