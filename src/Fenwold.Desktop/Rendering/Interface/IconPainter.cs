@@ -43,15 +43,7 @@ internal sealed class IconPainter
 
             if (width > 0)
             {
-                for (var i = 0; i + 1 < points.Length; i++)
-                {
-                    Shapes2D.Line(points[i], points[i + 1], width, color);
-                }
-
-                if (stroke.Closed)
-                {
-                    Shapes2D.Line(points[^1], points[0], width, color);
-                }
+                Shapes2D.Polyline(points, stroke.Closed, width, color);
             }
         }
     }

@@ -103,12 +103,24 @@ internal static class Shapes2D
         Rlgl.End();
     }
 
-    /// <summary>A line of <paramref name="width"/> with round ends.</summary>
-    public static void Line(Vector2 from, Vector2 to, float width, Color color)
+    /// <summary>Lines of <paramref name="width"/> through <paramref name="points"/>, back to the first when
+    /// <paramref name="closed"/>, with round ends and joins (one dot at each point).</summary>
+    public static void Polyline(ReadOnlySpan<Vector2> points, bool closed, float width, Color color)
     {
-        Raylib.DrawLineEx(from, to, width, color);
-        Dot(from, width * 0.5f, color);
-        Dot(to, width * 0.5f, color);
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            Raylib.DrawLineEx(points[i], points[i + 1], width, color);
+        }
+
+        if (closed && points.Length > 2)
+        {
+            Raylib.DrawLineEx(points[^1], points[0], width, color);
+        }
+
+        foreach (var point in points)
+        {
+            Dot(point, width * 0.5f, color);
+        }
     }
 
     /// <summary>A filled circle.</summary>
@@ -129,10 +141,12 @@ internal static class Shapes2D
         Rlgl.Vertex2f(c.X, c.Y);
     }
 
+    // Enough sides that no edge strays more than a fifth of a pixel from the curve.
     private static int Segments(Vector2 radii, float turns)
     {
+        const float Tolerance = 0.2f;
         var radius = MathF.Max(radii.X, radii.Y);
-        var full = Math.Clamp((int)(radius * 0.6f), 16, 96);
+        var full = radius <= Tolerance ? 6 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - Tolerance / radius)), 6, 96);
         return Math.Max(2, (int)MathF.Ceiling(full * MathF.Min(1f, MathF.Abs(turns))));
     }
 }
