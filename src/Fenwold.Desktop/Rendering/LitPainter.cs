@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Fenwold.Desktop.Rendering;
 
 /// <summary>Draws the lit shapes a frame gathered: the opaque ones as one instanced call per mesh (the ground's last), then the see-through
-/// ones one by one, far to near, without writing depth.</summary>
+/// ones far to near, without writing depth.</summary>
 internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, RenderStats stats)
 {
     // The ground's planes lie under everything else: drawn last, they lose the pixels that stand on them to the depth
@@ -17,6 +17,8 @@ internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, Rende
     // Boxes and planes have only flat faces; they are lit per vertex, which gives them the same look for less.
     private static readonly bool[] FlatFaced =
         [.. Enumerable.Range(0, ShapeDetail.SlotCount).Select(static slot => slot == ShapeDetail.Slot(PrimitiveShape.Box, 0) || slot == ShapeDetail.Slot(PrimitiveShape.Plane, 0))];
+
+    private readonly InstanceList _run = new();
 
     /// <summary>Draws the opaque shapes of <paramref name="batches"/> for <paramref name="view"/>.</summary>
     public void DrawOpaque(ShapeBatches batches, in ViewPoint view)
@@ -47,8 +49,10 @@ internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, Rende
         Rlgl.DisableShader();
     }
 
-    /// <summary>Draws and empties the see-through queue of <paramref name="batches"/>; call once the opaque passes are done.</summary>
-    public void DrawTranslucent(ShapeBatches batches)
+    /// <summary>Draws and empties the see-through queue of <paramref name="batches"/> for <paramref name="view"/>; call
+    /// once the opaque passes are done.</summary>
+    /// <remarks>Each run of the same mesh in the far-to-near order is one instanced call, whose copies blend in order.</remarks>
+    public void DrawTranslucent(ShapeBatches batches, in ViewPoint view)
     {
         var queue = batches.Translucent;
         if (queue.Count == 0)
@@ -57,18 +61,31 @@ internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, Rende
         }
 
         var entries = queue.TakeFarFirst();
+        var viewProjection = view.View * view.Projection;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < entries.Length; i++)
+        var start = 0;
+        while (start < entries.Length)
         {
-            ref readonly var entry = ref entries[i];
-            shader.SetColor(entry.Color.ToRaylib());
-            ref readonly var mesh = ref meshes[entry.Slot];
-            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(entry.Model));
-            stats.Count(mesh.TriangleCount);
+            var slot = entries[start].Slot;
+            _run.Clear();
+            var end = start;
+            for (; end < entries.Length && entries[end].Slot == slot; end++)
+            {
+                ref readonly var entry = ref entries[end];
+                ref var instance = ref _run.Add();
+                instance.Model = entry.Model;
+                instance.Color = new Vector4(entry.Color.R, entry.Color.G, entry.Color.B, entry.Color.A);
+            }
+
+            shader.BeginInstanced(viewProjection, FlatFaced[slot]);
+            var buffer = meshes.Instances(slot);
+            buffer.Draw(_run.Items);
+            stats.Count((long)buffer.Triangles * _run.Count);
+            start = end;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
         queue.Clear();
     }

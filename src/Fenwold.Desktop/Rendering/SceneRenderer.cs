@@ -100,7 +100,7 @@ internal sealed class SceneRenderer : IDisposable
         _particlePass.Draw(_registry.Effects, view);
         _painter.DrawOpaque(_batches, view);
         _shadows.Draw(renderers, view);
-        _painter.DrawTranslucent(_batches);
+        _painter.DrawTranslucent(_batches, view);
         _ui.DrawWorld(view);
         _labels.Draw(view);
         Raylib.EndMode3D();
@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         _batches.BeginFrame();
         _particlePass.Draw(_registry.Effects, view, overBackdrop: true);
         _painter.DrawOpaque(_batches, view);
-        _painter.DrawTranslucent(_batches);
+        _painter.DrawTranslucent(_batches, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
