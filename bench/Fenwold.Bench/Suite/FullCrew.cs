@@ -3,6 +3,7 @@ using Fenwold.Session.Autoplay;
 using Fenwold.Session.Session;
 using Fenwold.Platform;
 using Fenwold.Platform.Hosting;
+using Fenwold.Platform.Services;
 using Fenwold.Platform.Storage;
 
 namespace Fenwold.Bench.Suite;
@@ -28,7 +29,7 @@ internal sealed class FullCrew
     {
         var store = new MemoryStore();
         FillStore(store);
-        Engine = new Engine(new EngineOptions { Store = store, Seed = seed });
+        Engine = new Engine(new EngineOptions { Store = store, Seed = seed, Haptics = new NoMotor() });
         Engine.Screen.Width = Width;
         Engine.Screen.Height = Height;
         GameComposition.Compose(Engine, new SessionReport());
@@ -105,5 +106,14 @@ internal sealed class FullCrew
         }
 
         return count;
+    }
+
+    // The executable's haptics only write a log line per pulse (the desktop has no motor); the engine's default
+    // records every pulse for tests, a list that grows for as long as the crew cuts.
+    private sealed class NoMotor : IHaptics
+    {
+        public void Pulse(HapticImpact impact)
+        {
+        }
     }
 }
