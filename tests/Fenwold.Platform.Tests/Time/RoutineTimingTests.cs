@@ -227,4 +227,31 @@ public sealed class RoutineTimingTests
         Assert.Equal(0, bytes);
         Assert.Equal(2, calls);
     }
+
+    [Fact]
+    public void A_repeated_call_asks_after_every_wait_until_yes_and_begun_again_serves_a_new_start_without_garbage()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        var routines = MakeHost(host);
+        var asks = new List<double>();
+        var yesAt = 3;
+        var call = new RepeatedCall(Wait.Seconds(0.5f), () =>
+        {
+            asks.Add(host.Time);
+            return asks.Count >= yesAt;
+        });
+
+        var first = routines.StartRoutine(call.Begin());
+        host.RunSeconds(3);
+        Assert.Equal([0.5, 1.0, 1.5], asks);
+        Assert.False(first?.IsRunning);
+
+        yesAt = 4;
+        var bytes = SteadyAllocation.Least(() => routines.StopRoutine(routines.StartRoutine(call.Begin())));
+        routines.StartRoutine(call.Begin());
+        host.RunSeconds(1);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([0.5, 1.0, 1.5, 3.5], asks);
+    }
 }

@@ -45,6 +45,7 @@ public sealed class WorkerMovement : Component
     private Transform? oldTarget;
     private Routine? hitFence;
     private Routine? lookingForTarget;
+    private RepeatedCall? _lookForTarget;
     private readonly List<(DelayedCall Call, Routine? Run)> leaving = [];
     private Action? _deactivate;
     private float speed;
@@ -191,7 +192,8 @@ public sealed class WorkerMovement : Component
         }
         else
         {
-            lookingForTarget = StartRoutine(LookForTarget());
+            _lookForTarget ??= new RepeatedCall(Wait.Seconds(0.5f), FoundTarget);
+            lookingForTarget = StartRoutine(_lookForTarget.Begin());
         }
     }
 
@@ -266,18 +268,17 @@ public sealed class WorkerMovement : Component
         speedBuff?.Play();
     }
 
-    private IEnumerator LookForTarget()
+    // Asked every half second while the worker has nowhere to go.
+    private bool FoundTarget()
     {
-        while (true)
+        target = GetCotext().DoAction();
+        if (target is null)
         {
-            yield return Wait.Seconds(0.5f);
-            target = GetCotext().DoAction();
-            if (target is not null)
-            {
-                lookingForTarget = null;
-                yield break;
-            }
+            return false;
         }
+
+        lookingForTarget = null;
+        return true;
     }
 
     private IEnumerator BreakFence(SceneObject fence)
