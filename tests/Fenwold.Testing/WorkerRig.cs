@@ -113,6 +113,17 @@ public static class WorkerRig
         return grass;
     }
 
+    /// <summary>What the crew looks up on a plot: the splash area, a vibration manager switched on, and the trade post
+    /// standing at <paramref name="tradePost"/>.</summary>
+    public static void Landmarks(SceneGraph scene, Vector3 tradePost)
+    {
+        scene.Create("SplashArea").Tag = "SplashArea";
+        scene.Create("Vibration").AddComponent<VibrationManager>().Vibration = 1;
+        var post = scene.Create("TradePost");
+        post.Tag = "TradePost";
+        post.Transform.Position = tradePost;
+    }
+
     /// <summary>Makes <paramref name="shop"/> the trade post's sale system: selling at <paramref name="sellPosition"/>,
     /// piling on one place per point of <paramref name="places"/>, flying its coin 10 units up.</summary>
     public static void TradePost(WorkerSaleSystem shop, Transform sellPosition, IReadOnlyList<Vector3> places)

@@ -138,11 +138,7 @@ internal sealed class HarvestPlot
         camera.Transform.Position = new Vector3(0f, 20f, -20f);
         camera.Transform.LookAt(Vector3.Zero);
 
-        engine.Scene.Create("SplashArea").Tag = "SplashArea";
-        engine.Scene.Create("Vibration").AddComponent<VibrationManager>().Vibration = 1;
-        var tradePost = engine.Scene.Create("TradePost");
-        tradePost.Tag = "TradePost";
-        tradePost.Transform.Position = TradePost;
+        WorkerRig.Landmarks(engine.Scene, TradePost);
         BuildShop(engine);
 
         var leaves = new Template("Leaves", static e =>

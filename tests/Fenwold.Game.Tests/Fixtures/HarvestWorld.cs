@@ -168,11 +168,7 @@ internal sealed class HarvestWorld
 
     private void BuildWorld(Engine engine)
     {
-        engine.Scene.Create("SplashArea").Tag = "SplashArea";
-        engine.Scene.Create("Vibration").AddComponent<VibrationManager>().Vibration = 1;
-        var tradePost = engine.Scene.Create("TradePost");
-        tradePost.Tag = "TradePost";
-        tradePost.Transform.Position = TradePostPoint;
+        WorkerRig.Landmarks(engine.Scene, TradePostPoint);
 
         foreach (var (count, x) in _plots)
         {
