@@ -68,29 +68,6 @@ internal sealed record ChildGame(int ExitCode, TimeSpan Wall, long PeakWorkingSe
         }
     }
 
-    /// <summary>The wall time of a run of <paramref name="file"/> with <paramref name="args"/>, output discarded.</summary>
-    public static TimeSpan Time(string file, IEnumerable<string> args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var wall = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        wall.Stop();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"{file} {string.Join(' ', args)} exited with {process.ExitCode}: {error.Result}{output.Result}");
-        }
-
-        return wall.Elapsed;
-    }
-
     private static long PeakOf(Process process)
     {
         try
