@@ -7,10 +7,11 @@ namespace Fenwold.Platform.Effects;
 
 /// <summary>A small CPU particle effect: bursts and streams of world-space particles drawn by the window.</summary>
 /// <remarks>
-/// Particles are simulated in the frame hooks with scaled time, in a buffer that grows to the peak count and is then
-/// reused, so a playing effect allocates nothing; the buffers come from and go back to the engine's kept buffers, so
-/// effects made again and again (on every plot) reuse those of effects destroyed before them. Particles are born where the effect is at that moment and then fly
-/// free of it, so an effect can be moved and played again while the last particles are still in the air.
+/// Particles are simulated in the frame hooks with scaled time, in a buffer that grows to the peak count, so a playing
+/// effect allocates nothing. An effect that has nothing left in the air hands its buffer back to the engine's kept
+/// buffers and takes one again when it next plays: effects that play now and then (one per worker, one per fence of
+/// every plot) share the few buffers that are in use at once. Particles are born where the effect is at that moment
+/// and then fly free of it, so an effect can be moved and played again while the last particles are still in the air.
 /// While the object is inactive nothing is simulated or drawn; deactivation stops the effect and clears its particles.
 /// </remarks>
 public sealed class ParticleEffect : Component, IRegistrySlot
@@ -104,15 +105,11 @@ public sealed class ParticleEffect : Component, IRegistrySlot
         Engine.Rendering.Remove(this);
         IsEmitting = false;
         _count = 0;
+        GiveBackBuffer();
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDestroyed()
-    {
-        Engine.ParticleBuffers.Give(_particles);
-        _particles = [];
-        _count = 0;
-    }
+    protected internal override void OnDestroyed() => GiveBackBuffer();
 
     /// <inheritdoc/>
     protected internal override void OnFrame()
@@ -124,9 +121,23 @@ public sealed class ParticleEffect : Component, IRegistrySlot
             Advance(dt);
         }
 
+        if (!IsPlaying)
+        {
+            GiveBackBuffer();
+        }
+
         if (DestroyWhenDone && !Shared && _played && !IsPlaying)
         {
             Engine.Scene.Destroy(SceneObject);
+        }
+    }
+
+    private void GiveBackBuffer()
+    {
+        if (_particles.Length > 0)
+        {
+            Engine.ParticleBuffers.Give(_particles);
+            _particles = [];
         }
     }
 

@@ -142,13 +142,19 @@ public sealed class ParticleEffectTests
         Assert.False(effect.IsPlaying);
     }
 
-    [Fact]
-    public void An_effect_made_after_another_was_destroyed_plays_in_the_buffer_it_left()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_effect_plays_in_the_buffer_another_left_when_destroyed_or_when_its_last_particle_died(bool destroyed)
     {
         var first = MakeEffect(Burst);
         first.Play();
-        _host.Engine.Scene.Destroy(first.SceneObject);
-        _host.RunFrames(1);
+        if (destroyed)
+        {
+            _host.Engine.Scene.Destroy(first.SceneObject);
+        }
+
+        _host.RunFrames(destroyed ? 1 : 5);
         var second = MakeEffect(Burst);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -157,6 +163,7 @@ public sealed class ParticleEffectTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(24, second.ParticleCount);
+        Assert.False(first.IsPlaying);
     }
 
     [Theory]
