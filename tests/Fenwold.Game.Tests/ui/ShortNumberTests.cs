@@ -1,3 +1,7 @@
+using Fenwold.Platform.Hosting;
+using Fenwold.Platform.Ui;
+using Fenwold.Testing;
+
 namespace Fenwold.Game.Tests.ui;
 
 public sealed class ShortNumberTests
@@ -20,4 +24,19 @@ public sealed class ShortNumberTests
     [InlineData(int.MinValue, "-2.1B")]
     public void Counts_show_exact_below_a_thousand_then_rounded_down_with_their_unit(int value, string text) =>
         Assert.Equal(text, ShortNumber.Format(value));
+
+    [Fact]
+    public void A_label_gets_a_new_text_only_when_what_it_shows_changes()
+    {
+        var label = new HeadlessHost().Engine.Scene.Create("Coins").AddComponent<Text>();
+        ShortNumber.Show(label, 5_000_000);
+        var shown = label.Value;
+
+        var bytes = SteadyAllocation.Least(() => ShortNumber.Show(label, 5_012_345));
+        Assert.Equal(0, bytes);
+        Assert.Same(shown, label.Value);
+
+        ShortNumber.Show(label, 5_100_000);
+        Assert.Equal("5.1M", label.Value);
+    }
 }

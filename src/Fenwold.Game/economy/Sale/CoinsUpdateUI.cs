@@ -83,7 +83,7 @@ public sealed class CoinsUpdateUI : Component
     private void Show(int value)
     {
         _shown = value;
-        coins.Value = ShortNumber.Format(value);
+        ShortNumber.Show(coins, value);
     }
 
     private IEnumerator CountUp()
