@@ -66,40 +66,52 @@ internal sealed class GameRun : IDisposable
         }
 
         _analytics = new JsonLinesAnalytics(Path.Combine(DataFolder, JsonLinesAnalytics.FileName), TimeProvider.System, ReportError);
-        engine = new Engine(new EngineOptions { Store = _store, Analytics = _analytics, Haptics = haptics, Audio = audio, Seed = options.Seed });
-        Engine = engine;
-        Frames = new FrameDriver(engine);
-        haptics.Log = engine.Log;
-        if (audio is not null)
+        try
         {
-            audio.Log = engine.Log;
-            Report.Audio = audio;
-        }
+            engine = new Engine(new EngineOptions { Store = _store, Analytics = _analytics, Haptics = haptics, Audio = audio, Seed = options.Seed });
+            Engine = engine;
+            Frames = new FrameDriver(engine);
+            haptics.Log = engine.Log;
+            if (audio is not null)
+            {
+                audio.Log = engine.Log;
+                Report.Audio = audio;
+            }
 
-        if (console is not null)
+            if (console is not null)
+            {
+                engine.Log.AddSink(console);
+            }
+
+            if (options.LogPath is { } logPath)
+            {
+                _logFile = new FileLogSink(logPath, engine.Log.Error);
+                engine.Log.AddSink(_logFile);
+            }
+
+            foreach (var message in early)
+            {
+                engine.Log.Error(message);
+            }
+
+            if (_lock.Unlocked is { } unlocked)
+            {
+                engine.Log.Info($"The data folder {DataFolder} cannot be locked ({unlocked}); nothing keeps a second game from using it.");
+            }
+
+            engine.Screen.Width = options.Width;
+            engine.Screen.Height = options.Height;
+            compose(engine, Report);
+        }
+        catch
         {
-            engine.Log.AddSink(console);
+            // A failure once the folder is taken (the game's composition, say) lets it go again, with every file opened since.
+            _logFile?.Dispose();
+            _analytics.Dispose();
+            _store.Dispose();
+            _lock.Dispose();
+            throw;
         }
-
-        if (options.LogPath is { } logPath)
-        {
-            _logFile = new FileLogSink(logPath, engine.Log.Error);
-            engine.Log.AddSink(_logFile);
-        }
-
-        foreach (var message in early)
-        {
-            engine.Log.Error(message);
-        }
-
-        if (_lock.Unlocked is { } unlocked)
-        {
-            engine.Log.Info($"The data folder {DataFolder} cannot be locked ({unlocked}); nothing keeps a second game from using it.");
-        }
-
-        engine.Screen.Width = options.Width;
-        engine.Screen.Height = options.Height;
-        compose(engine, Report);
     }
 
     /// <summary>The engine being run.</summary>
