@@ -4,7 +4,8 @@ using Fenwold.Platform.Services;
 namespace Fenwold.Session.Session;
 
 /// <summary>The sound device a run plays through: the engine's backend, closed when the run ends, with the figures of
-/// its music stream for the report. The window's host makes it; headless runs may go without one.</summary>
+/// its music stream for the report. The executable makes it, with no device opened when headless; runs in tests go
+/// without one.</summary>
 internal interface IAudioDevice : IAudioBackend, IDisposable
 {
     /// <summary>Where failures off the main thread are reported; set once the engine that owns the log exists.</summary>
@@ -13,7 +14,3 @@ internal interface IAudioDevice : IAudioBackend, IDisposable
     /// <summary>How the music stream has been fed, once the music plays; null before.</summary>
     MusicFigures? Music { get; }
 }
-
-/// <summary>How the music stream has been fed: the length of one chunk, the longest wait between refills and how
-/// many waits ran long.</summary>
-internal readonly record struct MusicFigures(double ChunkSeconds, double LongestWaitSeconds, int LongWaits);
