@@ -6,8 +6,8 @@ using Fenwold.Platform.Ui;
 namespace Fenwold.Game.Tests.Playthrough;
 
 /// <summary>The real game in steady play on a plot: a crew walking, cutting, carrying and selling allocates nothing in
-/// any frame but those that begin a row (its routines), make a bale, start or end a break, or land a sale (the saved
-/// record and the counter's new number).</summary>
+/// any frame but those that begin a row (its routines), start or end a break, or land a sale (the saved record and the
+/// counter's new number). Bales come from their pools, so the frame that makes one is quiet too.</summary>
 public sealed class SteadyPlayAllocationPlaythrough
 {
     private const int Crew = 5;
@@ -15,7 +15,7 @@ public sealed class SteadyPlayAllocationPlaythrough
     private const int Runs = 3;
 
     [Fact]
-    public void A_frame_of_steady_play_allocates_nothing_unless_a_row_begins_a_bale_is_made_a_break_starts_or_a_sale_lands()
+    public void A_frame_of_steady_play_allocates_nothing_unless_a_row_begins_a_break_starts_or_a_sale_lands()
     {
         // On a loaded machine the runtime now and then allocates once on the thread (a late tier-up); a real
         // allocation of the game shows in every run, so one clean run of a few is enough.
@@ -25,6 +25,7 @@ public sealed class SteadyPlayAllocationPlaythrough
             run = PlayOnePlot();
             Assert.True(run.Events > 0, "nothing happened on the plot");
             Assert.True(run.QuietFrames > 300, $"only {run.QuietFrames} frames without an event");
+            Assert.True(run.BalesMade > 0, "no bale was made on the plot");
             if (run.Allocating.Count == 0)
             {
                 break;
@@ -85,6 +86,9 @@ public sealed class SteadyPlayAllocationPlaythrough
 
         public int QuietFrames { get; private set; }
 
+        /// <summary>Bales made meanwhile; their frames count as quiet.</summary>
+        public int BalesMade { get; private set; }
+
         public void Sold(int before, int after) => _sales++;
 
         public void Frame(Action<int> run)
@@ -101,7 +105,7 @@ public sealed class SteadyPlayAllocationPlaythrough
                 if (!ReferenceEquals(_bales[i], damages[i].Bale))
                 {
                     _bales[i] = damages[i].Bale;
-                    events++;
+                    BalesMade++;
                 }
             }
 

@@ -43,6 +43,8 @@ internal static class CropKinds
     {
         var bale = new Template(baleName, engine => BuildBale(engine, baleName, baleMesh));
         content.Add("Bales/" + baleName, bale);
+        // Bales lie on the pile until the plot is done, so a pool holds as many as a field has rows.
+        content.Add("Pooling/" + baleName, new Pool { template = bale, capacity = FieldCurve.MostRows });
         var leavesName = "Leaves" + crop;
         var leaves = new Template(leavesName, engine => BuildLeaves(engine, leavesName, leafColor));
         content.Add(LeavesPath(crop), leaves);

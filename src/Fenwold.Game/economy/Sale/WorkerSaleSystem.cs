@@ -113,14 +113,22 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
         Bootstrap.SaveGame();
     }
 
-    /// <summary>Clears the trade post: every piled bale is destroyed and the places are free again.</summary>
+    /// <summary>Clears the trade post: every piled bale goes back to its pool (or is destroyed when it has none) and
+    /// the places are free again.</summary>
     public void Reset()
     {
         _piled.Clear();
         CollectActive(sellPosition, _piled);
         foreach (var piled in _piled)
         {
-            Engine.Scene.Destroy(piled.SceneObject);
+            if (PoolingSystem.IsHandedOut(piled.SceneObject))
+            {
+                PoolingSystem.Pool(piled.SceneObject);
+            }
+            else
+            {
+                Engine.Scene.Destroy(piled.SceneObject);
+            }
         }
 
         _piled.Clear();
@@ -148,6 +156,7 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
         DestroyCoin(coin, coins);
     }
 
+    // The pile's own objects, not their parts: a bale goes back to its pool whole.
     private static void CollectActive(Transform root, List<Transform> found)
     {
         var children = root.Children;
@@ -157,7 +166,6 @@ public sealed class WorkerSaleSystem : GameSystem, IIniting
             if (child.SceneObject.ActiveInHierarchy)
             {
                 found.Add(child);
-                CollectActive(child, found);
             }
         }
     }

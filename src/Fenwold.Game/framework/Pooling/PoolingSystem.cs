@@ -47,7 +47,13 @@ public static class PoolingSystem
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(data);
-        _engine = engine;
+        if (!ReferenceEquals(_engine, engine))
+        {
+            // The pools of another engine went with its scene.
+            Forget();
+            _engine = engine;
+        }
+
         if (!dataDictionary.TryAdd(data.Template.Name, data))
         {
             return;
@@ -59,6 +65,14 @@ public static class PoolingSystem
     /// <summary>Registers and creates one pool from values, caching no components.</summary>
     public static void InitPool(Engine engine, Template template, int cout, bool dontDestyroy, float poolBackTime) =>
         InitPool(engine, new PoolingData(template, cout, dontDestyroy, poolBackTime));
+
+    /// <summary>True when <paramref name="template"/> has a pool in <paramref name="engine"/>.</summary>
+    public static bool HasPool(Engine engine, Template template) =>
+        ReferenceEquals(_engine, engine) && poolDictionary.ContainsKey(template.Name);
+
+    /// <summary>True when <paramref name="copy"/> is a pooled copy that is handed out.</summary>
+    public static bool IsHandedOut(SceneObject copy) =>
+        ReferenceEquals(_engine, copy.Engine) && busyDictionary.TryGetValue(copy.Name, out var busy) && busy.ContainsKey(copy.InstanceId);
 
     /// <summary>Takes one copy of <paramref name="template"/> out of its pool, active; null when it has no pool.</summary>
     public static SceneObject? GetObject(Template template) => GetData(template)?.gameObject;
@@ -152,6 +166,14 @@ public static class PoolingSystem
             objectGroupDictinary.Remove(name);
         }
 
+        busyDictionary = [];
+    }
+
+    private static void Forget()
+    {
+        dataDictionary.Clear();
+        poolDictionary.Clear();
+        objectGroupDictinary.Clear();
         busyDictionary = [];
     }
 

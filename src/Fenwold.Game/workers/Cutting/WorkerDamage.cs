@@ -186,7 +186,21 @@ public sealed class WorkerDamage : Component
 
     private void InstBale()
     {
-        var made = Engine.Scene.Instantiate(grass!.GrassType.bale, balePlaceTransform.Position, Quaternion.Identity, balePlaceTransform);
+        var template = grass!.GrassType.bale;
+        SceneObject made;
+        if (PoolingSystem.HasPool(Engine, template) && PoolingSystem.GetObject(template) is { } pooled)
+        {
+            // A pooled bale is placed as a new one is: in the bale place, at its own rest scale.
+            made = pooled;
+            made.Transform.SetParent(balePlaceTransform, keepWorldPosition: false);
+            made.Transform.LocalScale = Vector3.One;
+            made.Transform.SetPositionAndRotation(balePlaceTransform.Position, Quaternion.Identity);
+        }
+        else
+        {
+            made = Engine.Scene.Instantiate(template, balePlaceTransform.Position, Quaternion.Identity, balePlaceTransform);
+        }
+
         made.Transform.LocalRotation = Quaternion.Identity;
         Bale = made;
         Engine.Audio.Play(GameSounds.Bale);

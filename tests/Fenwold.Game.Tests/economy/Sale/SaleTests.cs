@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fenwold.Game.Tests.Fixtures;
+using Fenwold.Platform.Content;
 using Fenwold.Platform.Scene;
 
 namespace Fenwold.Game.Tests.economy.Sale;
@@ -112,6 +113,34 @@ public sealed class SaleTests
         sale.Pile(next, 5);
         world.Host.RunSeconds(0.6);
         Assert.Equal(sale.balesPlaces[0].Position, next.Position);
+    }
+
+    [Fact]
+    public void Clearing_the_trade_post_gives_pooled_bales_back_to_their_pool_whole()
+    {
+        var world = new HarvestWorld().Boot();
+        var sale = world.Sale!;
+        var crate = new Template("Crate", static engine =>
+        {
+            var root = engine.Scene.Create("Crate");
+            engine.Scene.Create("Lid").Transform.SetParent(root.Transform, keepWorldPosition: false);
+            return root;
+        });
+        PoolingSystem.InitPool(world.Engine, crate, 2, false, 0);
+        var piled = new[] { PoolingSystem.GetObject(crate)!, PoolingSystem.GetObject(crate)! };
+        foreach (var bale in piled)
+        {
+            sale.Pile(bale.Transform, 5);
+        }
+
+        world.Host.RunSeconds(1);
+
+        world.Engine.Signals.Get<CanDestroyBale>().Dispatch();
+        world.Host.RunFrames(1);
+        Assert.All(piled, b => Assert.True(b.IsAlive && !b.ActiveSelf && b.Transform.Children[0].SceneObject.IsAlive));
+        Assert.Equal((2, 0), (PoolingSystem.IdleCount(crate), PoolingSystem.BusyCount(crate)));
+        Assert.Equal(0, sale.placesCount);
+        Assert.Empty(world.Host.Log.Errors);
     }
 
     [Fact]

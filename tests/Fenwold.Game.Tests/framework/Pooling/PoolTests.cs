@@ -165,6 +165,27 @@ public sealed class PoolTests
         Assert.Equal(3, PoolingSystem.IdleCount(kept));
     }
 
+    [Fact]
+    public void A_new_engine_starts_with_no_pools_and_the_pools_of_the_old_one_are_forgotten()
+    {
+        var template = Marker("per engine");
+        PoolingSystem.InitPool(_host.Engine, template, 2, true, 0);
+        var handedOut = PoolingSystem.GetObject(template)!;
+        Assert.True(PoolingSystem.HasPool(_host.Engine, template));
+        Assert.True(PoolingSystem.IsHandedOut(handedOut));
+
+        var next = new HeadlessHost();
+        next.Engine.Scenes.Register(0, static _ => { });
+        next.Boot(0);
+        Assert.False(PoolingSystem.HasPool(next.Engine, template));
+
+        PoolingSystem.InitPool(next.Engine, template, 1, false, 0);
+        Assert.False(PoolingSystem.HasPool(_host.Engine, template));
+        Assert.False(PoolingSystem.IsHandedOut(handedOut));
+        Assert.Equal((1, 0), (PoolingSystem.IdleCount(template), PoolingSystem.BusyCount(template)));
+        Assert.Same(next.Engine, PoolingSystem.GetObject(template)!.Engine);
+    }
+
     private sealed class MarkerComponent : Component;
 
     private sealed class OtherComponent : Component;

@@ -85,6 +85,28 @@ public sealed class CuttingTests
         Assert.Equal(world.BalePlace(0).Position, damage.Bale.Transform.Position);
     }
 
+    [Fact]
+    public void A_bale_from_the_pool_sits_in_the_bale_place_as_a_new_one_would_whatever_it_went_through_before()
+    {
+        var world = new HarvestWorld(30).Plot(1).WithWorkers(1).Boot();
+        PoolingSystem.InitPool(world.Engine, world.Kind.bale, 1, false, 0);
+        var used = PoolingSystem.GetObject(world.Kind.bale)!;
+        used.Transform.SetPositionAndRotation(new Vector3(5f, 1f, 5f), Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f));
+        used.Transform.LocalScale = new Vector3(2f);
+        PoolingSystem.Pool(used);
+
+        var worker = world.Spawn(0);
+        var damage = worker.GetComponent<WorkerDamage>()!;
+        world.Host.RunUntil(() => damage.Bale is not null, 15, "the bale");
+
+        Assert.Same(used, damage.Bale);
+        Assert.True(used.ActiveInHierarchy);
+        Assert.Same(world.BalePlace(0), used.Transform.Parent);
+        AssertNear(Vector3.Zero, used.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, used.Transform.LocalRotation);
+        Assert.Equal(Vector3.One, used.Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(10f, 1f, 0, 10f)]
     [InlineData(10f, 1f, 5, 15f)]

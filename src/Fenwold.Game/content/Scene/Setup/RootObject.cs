@@ -18,7 +18,7 @@ internal static class RootObject
         root.AddComponent<Bootstrap>().config = engine.Content.Require<GameConfig>(ConfigPath);
         root.AddComponent<PlayerDataInstaller>();
         root.AddComponent<InjectionsInstaller>();
-        root.AddComponent<PoolInstaller>().usePooling = false;
+        root.AddComponent<PoolInstaller>().usePooling = true;
         var states = root.AddComponent<GameStateInstaller>();
         states.useArray = true;
         states.gameStatesOrder = [EGamestate.Loading, EGamestate.TapToStart];
