@@ -26,7 +26,10 @@ namespace Fenwold.Platform.Hosting;
 /// <item>pending destructions, then a scene load asked for during the frame;</item>
 /// </list></item>
 /// <item>the after-frame checks in the order they were added: an autoplayed run's audit, the run's limits;</item>
-/// <item>the host then renders the frame and feeds the audio device (the window; a headless run does neither).</item>
+/// <item>the host then ends the frame: the window sets the pointer's cursor, presents the frame, feeds the audio
+/// device, waits out the rest of its 60th of a second, after its first frame only paints its icon and has the run open
+/// the audio device and the analytics file, then takes in fonts that have finished loading. A headless run draws and
+/// waits for nothing, and has the two opened after its first step.</item>
 /// </list>
 /// A component never gets a physics-step or frame hook before its start step. Running a frame allocates nothing.
 /// </remarks>
