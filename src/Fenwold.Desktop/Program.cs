@@ -53,6 +53,12 @@ public static class Program
             Console.Error.WriteLine($"fenwold: cannot open the data folder or a file: {ex.Message}");
             return 1;
         }
+        catch (Exception ex)
+        {
+            // The run has already let the data folder go and closed its files; the fault is the game's own.
+            Console.Error.WriteLine($"fenwold: the game could not be set up: {ex}");
+            return 1;
+        }
 
         var code = Play(run, options, audio);
 

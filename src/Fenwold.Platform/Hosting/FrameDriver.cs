@@ -35,11 +35,9 @@ namespace Fenwold.Platform.Hosting;
 /// </remarks>
 public sealed class FrameDriver(Engine engine)
 {
+    private readonly Engine _engine = engine ?? throw new ArgumentNullException(nameof(engine));
     private readonly List<IFrameInput> _inputs = [];
     private readonly List<IFrameCheck> _checks = [];
-
-    /// <summary>The engine being run.</summary>
-    public Engine Engine { get; } = engine ?? throw new ArgumentNullException(nameof(engine));
 
     /// <summary>Adds a source of input; it fills each frame after the sources added before it.</summary>
     public void AddInput(IFrameInput source)
@@ -58,14 +56,14 @@ public sealed class FrameDriver(Engine engine)
     /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds; see the class remarks for the order.</summary>
     public void Run(float deltaTime)
     {
-        var input = Engine.Input;
+        var input = _engine.Input;
         input.BeginFrame();
         for (var i = 0; i < _inputs.Count; i++)
         {
             _inputs[i].Fill(input);
         }
 
-        Engine.Step(deltaTime);
+        _engine.Step(deltaTime);
         for (var i = 0; i < _checks.Count; i++)
         {
             _checks[i].AfterFrame();

@@ -27,6 +27,7 @@ public sealed class HeadlessHost
         Engine.Log.AddSink(Log);
     }
 
+    /// <summary>The engine being run; its scene, clock and services are the test's to read and change between frames.</summary>
     public Engine Engine { get; }
 
     /// <summary>Real seconds each frame counts for.</summary>

@@ -19,7 +19,7 @@ public sealed class KillTests
     [Fact]
     public void Killed_at_random_moments_the_game_always_restarts_on_a_whole_record_and_plays_on()
     {
-        using var run = new SturdyRun();
+        using var run = new ExecutableRun();
         var random = new Random(1223);
         var progress = new int[RecordRules.Progress.Length];
         var records = new HashSet<string>();

@@ -107,7 +107,7 @@ public sealed class LaunchFaultTests
     public void The_game_ends_as_it_should_says_why_once_and_keeps_what_it_can(string name)
     {
         var launch = Cases[name];
-        using var run = new SturdyRun();
+        using var run = new ExecutableRun();
         Directory.CreateDirectory(run.DataDir);
         launch.Prepare?.Invoke(run);
 
@@ -127,7 +127,7 @@ public sealed class LaunchFaultTests
         launch.Kept?.Invoke(run);
     }
 
-    private static string[] Standard(SturdyRun run, params string[] more) =>
+    private static string[] Standard(ExecutableRun run, params string[] more) =>
         ["--headless", "--autoplay", .. more, "--data-dir", run.DataDir, "--log", run.LogPath, "--report", run.ReportPath];
 
     private static void AssertPlayed(JsonElement report)
@@ -164,10 +164,10 @@ public sealed class LaunchFaultTests
     /// <summary>One launch: its command line, the exit code it must end with (null: any, as long as it ends), the line it
     /// must say once on the error stream, and what it must leave.</summary>
     private sealed record Launch(
-        Func<SturdyRun, string[]> Args,
+        Func<ExecutableRun, string[]> Args,
         int? Exit,
         string? Said,
-        Action<SturdyRun>? Prepare = null,
-        Action<SturdyRun, Process>? WhileRunning = null,
-        Action<SturdyRun>? Kept = null);
+        Action<ExecutableRun>? Prepare = null,
+        Action<ExecutableRun, Process>? WhileRunning = null,
+        Action<ExecutableRun>? Kept = null);
 }

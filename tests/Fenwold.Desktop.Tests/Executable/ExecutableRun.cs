@@ -5,7 +5,7 @@ namespace Fenwold.Desktop.Tests.Executable;
 
 /// <summary>Headless runs of the real executable on one data folder of their own, with the log, the report and the
 /// stored player record at hand.</summary>
-internal sealed class SturdyRun() : RunFolder("fenwold-sturdy-")
+internal sealed class ExecutableRun() : RunFolder("fenwold-run-")
 {
     /// <summary>Runs the game headless on this folder with <paramref name="args"/> added; fails the test if it does not exit 0.</summary>
     public FenwoldProcess.Result Play(params string[] args)
