@@ -83,8 +83,15 @@ internal static class RenderRace
 
         return new RenderRaceResult(
             width, height, multisampled, workers,
-            Timing.Median(gameTimes), Timing.Median(emptyTimes), Timing.Median(bareTimes),
+            Timing.Median(gameTimes), Slowest(gameTimes, 0.95), Timing.Median(emptyTimes), Timing.Median(bareTimes),
             renderer.Stats.DrawCalls, renderer.Stats.Triangles, renderer.PartsDrawn, bare.Count);
+    }
+
+    // The frame time that this share of the frames stays within (nearest rank).
+    private static double Slowest(List<double> times, double share)
+    {
+        var sorted = times.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 }
 
@@ -94,6 +101,7 @@ internal static class RenderRace
 /// <param name="Multisampled">Whether the window had 4× multisampling.</param>
 /// <param name="Workers">Workers on the plot in the frozen scene.</param>
 /// <param name="GameMs">Median frame of the game's renderer (scene, shadows, particles, interface).</param>
+/// <param name="GameP95Ms">The game renderer's frame that 95 % of its frames stay within.</param>
 /// <param name="EmptyMs">Median frame that only clears and swaps.</param>
 /// <param name="BareMs">Median frame of the bare loop (one raylib call per visible primitive, nothing culled).</param>
 /// <param name="DrawCalls">Draw calls of the renderer's frame (the world's; the interface's batches are not counted).</param>
@@ -101,5 +109,5 @@ internal static class RenderRace
 /// <param name="GameParts">Primitives the renderer drew per frame.</param>
 /// <param name="BareParts">Primitives the bare loop drew per frame.</param>
 internal sealed record RenderRaceResult(
-    int Width, int Height, bool Multisampled, int Workers, double GameMs, double EmptyMs, double BareMs,
+    int Width, int Height, bool Multisampled, int Workers, double GameMs, double GameP95Ms, double EmptyMs, double BareMs,
     int DrawCalls, long Triangles, int GameParts, int BareParts);
