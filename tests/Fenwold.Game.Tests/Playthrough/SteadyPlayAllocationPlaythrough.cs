@@ -5,9 +5,10 @@ using Fenwold.Platform.Ui;
 
 namespace Fenwold.Game.Tests.Playthrough;
 
-/// <summary>The real game in steady play on a plot: a crew walking, cutting, carrying and selling allocates nothing in
-/// any frame but those that begin a row (its routines), start or end a break, or land a sale (the saved record and the
-/// counter's new number). Bales come from their pools, so the frame that makes one is quiet too.</summary>
+/// <summary>The real game in steady play on a plot: a crew walking, cutting, baling, carrying and selling allocates
+/// nothing in any frame but those that start or end a break or land a sale (the saved record and the counter's new
+/// number). Rows are reaped by reused routine bodies and bales come from their pools, so the frames that
+/// begin a row or make a bale are quiet too.</summary>
 public sealed class SteadyPlayAllocationPlaythrough
 {
     private const int Crew = 5;
@@ -15,7 +16,7 @@ public sealed class SteadyPlayAllocationPlaythrough
     private const int Runs = 3;
 
     [Fact]
-    public void A_frame_of_steady_play_allocates_nothing_unless_a_row_begins_a_break_starts_or_a_sale_lands()
+    public void A_frame_of_steady_play_allocates_nothing_unless_a_break_starts_or_a_sale_lands()
     {
         // On a loaded machine the runtime now and then allocates once on the thread (a late tier-up); a real
         // allocation of the game shows in every run, so one clean run of a few is enough.
@@ -23,9 +24,8 @@ public sealed class SteadyPlayAllocationPlaythrough
         for (var attempt = 0; attempt < Runs; attempt++)
         {
             run = PlayOnePlot();
-            Assert.True(run.Events > 0, "nothing happened on the plot");
+            Assert.True(run.RowsBegun > 0 && run.BalesMade > 0, $"{run.RowsBegun} rows begun and {run.BalesMade} bales made on the plot");
             Assert.True(run.QuietFrames > 300, $"only {run.QuietFrames} frames without an event");
-            Assert.True(run.BalesMade > 0, "no bale was made on the plot");
             if (run.Allocating.Count == 0)
             {
                 break;
@@ -57,9 +57,8 @@ public sealed class SteadyPlayAllocationPlaythrough
         session.Engine.Signals.Get<OnAddCoinsSignal>().AddListener(steady.Sold, int.MinValue);
         session.Host.RunSeconds(5);
 
-        // Steady play lasts while rows are free: then workers look for work and leave, and the level ends.
-        var free = session.Game.FreeGrass[0];
-        for (var frame = 0; frame < Steady.MostFrames && free.Count > 0; frame++)
+        // Steady play lasts until the first worker with no row left leaves; then the level ends.
+        for (var frame = 0; frame < Steady.MostFrames && Array.TrueForAll(movements, static m => m.SceneObject.ActiveSelf); frame++)
         {
             steady.Frame(session.Host.RunFrames);
         }
@@ -70,7 +69,7 @@ public sealed class SteadyPlayAllocationPlaythrough
     // The loop of the measure: it must allocate nothing of its own in a quiet frame.
     private sealed class Steady(WorkerMovement[] movements, WorkerDamage[] damages, Text counter)
     {
-        public const int MostFrames = 1800;
+        public const int MostFrames = 3600;
 
         private readonly bool[] _damaging = movements.Select(static m => m.IsDamaging).ToArray();
         private readonly bool[] _resting = movements.Select(static m => m.IsChill).ToArray();
@@ -86,6 +85,9 @@ public sealed class SteadyPlayAllocationPlaythrough
 
         public int QuietFrames { get; private set; }
 
+        /// <summary>Rows begun meanwhile; their frames count as quiet.</summary>
+        public int RowsBegun { get; private set; }
+
         /// <summary>Bales made meanwhile; their frames count as quiet.</summary>
         public int BalesMade { get; private set; }
 
@@ -100,7 +102,7 @@ public sealed class SteadyPlayAllocationPlaythrough
             var events = _sales - sales;
             for (var i = 0; i < movements.Length; i++)
             {
-                events += Rose(ref _damaging[i], movements[i].IsDamaging) ? 1 : 0;
+                RowsBegun += Rose(ref _damaging[i], movements[i].IsDamaging) ? 1 : 0;
                 events += Flipped(ref _resting[i], movements[i].IsChill) ? 1 : 0;
                 if (!ReferenceEquals(_bales[i], damages[i].Bale))
                 {

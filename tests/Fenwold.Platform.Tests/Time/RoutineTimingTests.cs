@@ -254,4 +254,41 @@ public sealed class RoutineTimingTests
         Assert.Equal(0, bytes);
         Assert.Equal([0.5, 1.0, 1.5, 3.5], asks);
     }
+
+    [Fact]
+    public void A_stepped_call_runs_each_step_after_the_wait_the_last_one_named_and_begun_again_serves_a_new_start_without_garbage()
+    {
+        var host = new HeadlessHost(frameTime: 0.25f);
+        var routines = MakeHost(host);
+        var steps = new List<(int Step, double At)>(16);
+        var place = 0;
+        var call = new SteppedCall(() =>
+        {
+            steps.Add((place, host.Time));
+            return place++ switch
+            {
+                0 => Wait.Seconds(0.5f),
+                1 => Wait.Seconds(1f),
+                _ => null,
+            };
+        });
+
+        var first = routines.StartRoutine(call.Begin());
+        host.RunSeconds(3);
+        Assert.Equal([(0, 0.0), (1, 0.5), (2, 1.5)], steps);
+        Assert.False(first?.IsRunning);
+
+        place = 0;
+        var stopped = routines.StartRoutine(call.Begin());
+        routines.StopRoutine(stopped);
+        host.RunSeconds(2);
+        Assert.Equal(4, steps.Count);
+
+        var bytes = SteadyAllocation.Least(() =>
+        {
+            place = 2;
+            routines.StartRoutine(call.Begin());
+        });
+        Assert.Equal(0, bytes);
+    }
 }

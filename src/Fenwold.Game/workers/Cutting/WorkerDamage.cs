@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fenwold.Platform.Content;
 using Fenwold.Platform.Effects;
@@ -15,6 +14,9 @@ public sealed class WorkerDamage : Component
 {
     private const string SplashAreaTag = "SplashArea";
     private static readonly Quaternion SplashRotation = Rotations.Euler(90f, 180f, 0f);
+    private static readonly Wait HalfSecond = Wait.Seconds(0.5f);
+    private static readonly Wait GatherWait = Wait.Seconds(2.5f);
+    private static readonly Wait TenthSecond = Wait.Seconds(0.1f);
 
     /// <summary>Played when a power upgrade is bought.</summary>
     public ParticleEffect? powerUpBuy;
@@ -47,6 +49,11 @@ public sealed class WorkerDamage : Component
     private Transform? lastTarget;
     private float damage;
     private Routine? hitting;
+    private SteppedCall? reaping;
+    private ReapPlace reapPlace;
+    private Routine? emptyingRing;
+    private SteppedCall? ringCountdown;
+    private float? ringStep;
     private ParticleEffect? splashParticle;
     private Vector3? originScale;
     private Sequence ScaleWave;
@@ -149,8 +156,11 @@ public sealed class WorkerDamage : Component
     {
         workerMovement!.IsDamaging = true;
         _workersUIComponent?.WorkShow();
-        hitting = StartRoutine(ReapGrass());
-        StartRoutine(Timer());
+        reapPlace = ReapPlace.Start;
+        hitting = StartRoutine((reaping ??= new SteppedCall(ReapStep)).Begin());
+        StopRoutine(emptyingRing);
+        ringStep = null;
+        emptyingRing = StartRoutine((ringCountdown ??= new SteppedCall(RingStep)).Begin());
     }
 
     private void SetDamage()
@@ -206,55 +216,85 @@ public sealed class WorkerDamage : Component
         Engine.Audio.Play(GameSounds.Bale);
     }
 
-    private IEnumerator ReapGrass()
+    // The reaping of one row, a step at a time: hits every second until the row is gone, then cuts, gathers and bales.
+    private Wait? ReapStep()
     {
         var movement = workerMovement!;
-        while (movement.IsDamaging)
+        switch (reapPlace)
         {
-            yield return Wait.Seconds(0.5f);
-            AddSplash();
-            grass!.GetHit(damage);
-            yield return Wait.Seconds(0.5f);
-            if (grass.Hp > 0f)
-            {
-                continue;
-            }
+            case ReapPlace.Hit:
+                AddSplash();
+                grass!.GetHit(damage);
+                reapPlace = ReapPlace.Check;
+                return HalfSecond;
+            case ReapPlace.Check when grass!.Hp <= 0f:
+                reapPlace = ReapPlace.Cut;
+                return HalfSecond;
+            case ReapPlace.Cut:
+                grass!.CutGrass();
+                movement.IsGathering = true;
+                reapPlace = ReapPlace.Bale;
+                return GatherWait;
+            case ReapPlace.Bale:
+                FinishRow(movement);
+                return null;
+            default:
+                // The start, and a row still standing after a hit.
+                if (!movement.IsDamaging)
+                {
+                    return null;
+                }
 
-            yield return Wait.Seconds(0.5f);
-            grass.CutGrass();
-            movement.IsGathering = true;
-            yield return Wait.Seconds(2.5f);
-            movement.IsGathering = false;
-            lastTarget = target;
-            target = null;
-            InstBale();
-            movement.IsDamaging = false;
-            if (_workersUIComponent is { } board)
-            {
-                board.Circle.FillAmount = 1f;
-                board.HideAll();
-            }
-
-            // The ring routine stops here too; the other worker components' routines are not touched.
-            StopAllRoutines();
-            hitting = null;
-            yield break;
+                reapPlace = ReapPlace.Hit;
+                return HalfSecond;
         }
     }
 
-    private IEnumerator Timer()
+    private void FinishRow(WorkerMovement movement)
+    {
+        movement.IsGathering = false;
+        lastTarget = target;
+        target = null;
+        InstBale();
+        movement.IsDamaging = false;
+        if (_workersUIComponent is { } board)
+        {
+            board.Circle.FillAmount = 1f;
+            board.HideAll();
+        }
+
+        // The ring routine stops here too; the other worker components' routines are not touched.
+        StopAllRoutines();
+        hitting = null;
+    }
+
+    // The board's ring empties in steps of a tenth of a second over the hits the row takes.
+    private Wait? RingStep()
     {
         if (_workersUIComponent is not { } board)
         {
-            yield break;
+            return null;
         }
 
-        var step = 1f / MathF.Ceiling(grass!.Hp / damage) / 30f;
         var ring = board.Circle;
-        while (ring.FillAmount > 0f)
+        if (ringStep is { } step)
         {
-            yield return Wait.Seconds(0.1f);
             ring.FillAmount -= step;
         }
+        else
+        {
+            ringStep = 1f / MathF.Ceiling(grass!.Hp / damage) / 30f;
+        }
+
+        return ring.FillAmount > 0f ? TenthSecond : null;
+    }
+
+    private enum ReapPlace
+    {
+        Start,
+        Hit,
+        Check,
+        Cut,
+        Bale,
     }
 }

@@ -26,6 +26,8 @@ public sealed class WorkerMovement : Component
     // played too fast to still look like one.
     private const int RunningSpeedLevel = 9;
     private const float ArrivalDistance = 1f;
+    private static readonly Wait FenceSwing = Wait.Seconds(1f);
+    private static readonly Wait FenceRecovery = Wait.Seconds(0.5f);
 
     public Animator animator = null!;
 
@@ -44,6 +46,9 @@ public sealed class WorkerMovement : Component
     private Transform? target;
     private Transform? oldTarget;
     private Routine? hitFence;
+    private SteppedCall? fenceBreaking;
+    private FencePlace fencePlace;
+    private SceneObject? fence;
     private Routine? lookingForTarget;
     private RepeatedCall? _lookForTarget;
     private readonly List<(DelayedCall Call, Routine? Run)> leaving = [];
@@ -210,7 +215,9 @@ public sealed class WorkerMovement : Component
         oldTarget = target;
         target = null;
         Transform.Rotation = Rotations.YawTowards(other.Transform.Position - Transform.Position);
-        hitFence = StartRoutine(BreakFence(other.SceneObject));
+        fence = other.SceneObject;
+        fencePlace = FencePlace.Swing;
+        hitFence = StartRoutine((fenceBreaking ??= new SteppedCall(FenceStep)).Begin());
     }
 
     private static bool Runs(Routine? routine) => routine is { IsRunning: true };
@@ -281,26 +288,43 @@ public sealed class WorkerMovement : Component
         return true;
     }
 
-    private IEnumerator BreakFence(SceneObject fence)
+    // A fence in the way: a second of cutting breaks it, half a second later the worker walks on.
+    private Wait? FenceStep()
     {
-        animator.Play(Cutting);
-        yield return Wait.Seconds(1f);
-        if (fence.IsAlive)
+        switch (fencePlace)
         {
-            if (fence.GetComponent<DestructFence>() is { } destructible)
-            {
-                destructible.Destruct();
-            }
-            else
-            {
-                Engine.Log.Error($"Fence '{fence.Name}' has no {nameof(DestructFence)} to break.");
-            }
+            case FencePlace.Swing:
+                animator.Play(Cutting);
+                fencePlace = FencePlace.Break;
+                return FenceSwing;
+            case FencePlace.Break:
+                Break(fence!);
+                fence = null;
+                fencePlace = FencePlace.WalkOn;
+                return FenceRecovery;
+            default:
+                isReap = true;
+                target = oldTarget;
+                hitFence = null;
+                return null;
+        }
+    }
+
+    private void Break(SceneObject struck)
+    {
+        if (!struck.IsAlive)
+        {
+            return;
         }
 
-        yield return Wait.Seconds(0.5f);
-        isReap = true;
-        target = oldTarget;
-        hitFence = null;
+        if (struck.GetComponent<DestructFence>() is { } destructible)
+        {
+            destructible.Destruct();
+        }
+        else
+        {
+            Engine.Log.Error($"Fence '{struck.Name}' has no {nameof(DestructFence)} to break.");
+        }
     }
 
     private IEnumerator FinishLevelAfterDelay()
@@ -316,5 +340,12 @@ public sealed class WorkerMovement : Component
 
         Engine.Signals.Get<LevelFinished>().Dispatch();
         Bootstrap.ChangeGameState(EGamestate.Win);
+    }
+
+    private enum FencePlace
+    {
+        Swing,
+        Break,
+        WalkOn,
     }
 }
