@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fenwold.Platform.Animation;
 using Fenwold.Platform.Cameras;
@@ -23,6 +22,7 @@ public sealed class WorkerBehaviourComponent : Component
     private const int DroppedScythe = 2;
     private const float IconDelaySeconds = 1f;
     private static readonly Vector3 TutorialOffset = new(0f, 5f, 2f);
+    private static readonly Wait IconDelay = Wait.Seconds(IconDelaySeconds);
 
     /// <summary>The hint object shown at the first break of the game.</summary>
     public Template _actionTutorialTemplate = null!;
@@ -38,6 +38,11 @@ public sealed class WorkerBehaviourComponent : Component
     private bool _isDropScythe;
     private Routine? _iconWait;
     private Routine? _standUp;
+    private DelayedCall? _sleepIcon;
+    private DelayedCall? _scytheIcon;
+    private SteppedCall? _gettingUp;
+    private float _standUpSeconds;
+    private bool _upWaited;
 
     /// <summary>The point over the worker's head where its icon board hangs.</summary>
     public Transform UITransform { get; set; } = null!;
@@ -97,7 +102,9 @@ public sealed class WorkerBehaviourComponent : Component
             _animator.Play(_awaking);
             var length = _animator.GetCurrentStateLength(0);
             _workersUIComponent.HideAll();
-            _standUp = StartRoutine(StandupWait(length));
+            _standUpSeconds = length;
+            _upWaited = false;
+            _standUp = StartRoutine((_gettingUp ??= new SteppedCall(StandUpStep)).Begin());
             Engine.Audio.Play(GameSounds.Wake);
         }
         else if (_isDropScythe)
@@ -158,7 +165,7 @@ public sealed class WorkerBehaviourComponent : Component
         _isSleep = true;
         _animator.Play(_sleep);
         Engine.Audio.Play(GameSounds.Sleep);
-        _iconWait = StartRoutine(UIWait(true));
+        _iconWait = StartRoutine((_sleepIcon ??= new DelayedCall(IconDelay, ShowSleepIcon)).Begin());
     }
 
     private void DropScythe()
@@ -167,7 +174,7 @@ public sealed class WorkerBehaviourComponent : Component
         _workerDamage.ScytheAction(true);
         _animator.Play(_lookUp);
         Engine.Audio.Play(GameSounds.ScytheDrop);
-        _iconWait = StartRoutine(UIWait(false));
+        _iconWait = StartRoutine((_scytheIcon ??= new DelayedCall(IconDelay, ShowScytheIcon)).Begin());
     }
 
     private void ShowTutorial()
@@ -181,24 +188,29 @@ public sealed class WorkerBehaviourComponent : Component
         _actionTutorial = hint;
     }
 
-    private IEnumerator UIWait(bool isSleep)
+    private void ShowSleepIcon()
     {
-        yield return Wait.Seconds(IconDelaySeconds);
         _iconWait = null;
-        if (isSleep)
-        {
-            _workersUIComponent.SleepShow();
-        }
-        else
-        {
-            _workersUIComponent.DropScytheShow();
-        }
+        _workersUIComponent.SleepShow();
     }
 
-    private IEnumerator StandupWait(float animationLength)
+    private void ShowScytheIcon()
     {
-        yield return Wait.Seconds(animationLength);
+        _iconWait = null;
+        _workersUIComponent.DropScytheShow();
+    }
+
+    // Waits out the waking animation, then the worker walks on.
+    private Wait? StandUpStep()
+    {
+        if (!_upWaited)
+        {
+            _upWaited = true;
+            return Wait.Seconds(_standUpSeconds);
+        }
+
         _standUp = null;
         Movement.BackWork();
+        return null;
     }
 }
