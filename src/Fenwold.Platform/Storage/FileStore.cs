@@ -8,8 +8,8 @@ namespace Fenwold.Platform.Storage;
 /// store.json.bak. Problems go to the error reporter, one line each: what could not be loaded (the constructor), and
 /// a background save that failed (the next setter, on the caller's thread). A save that keeps failing (a full disk,
 /// a folder in the file's place) is said once, not once per save; the writer tries again every second until it
-/// succeeds, and a data folder deleted meanwhile is made again. Getters do not allocate; every member is safe from
-/// any thread.
+/// succeeds, and a data folder deleted meanwhile is made again. Getters do not allocate, but for the first read of a
+/// text given as characters, which makes its string; every member is safe from any thread.
 /// </remarks>
 public sealed class FileStore : IKeyValueStore, IDisposable
 {
@@ -23,6 +23,7 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     private readonly object _saving = new();
     private readonly Dictionary<string, StoreEntry> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = [];
+    private readonly TextBuffers _buffers = new();
     private readonly Action<string> _reportError;
     private readonly StoreFile _file;
     private readonly Thread _writer;
@@ -90,6 +91,27 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     }
 
     /// <inheritdoc/>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        string[]? failure;
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            failure = TakeUnreported();
+
+            // Compared before the copy: the copy overwrites the buffer the key's old text may be in.
+            var known = _values.TryGetValue(key, out var old);
+            if (!known || !old.IsText || !old.Chars.SequenceEqual(value))
+            {
+                Put(key, _buffers.Hold(key, value), known);
+            }
+        }
+
+        Report(failure);
+    }
+
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (_gate)
@@ -103,7 +125,7 @@ public sealed class FileStore : IKeyValueStore, IDisposable
     {
         lock (_gate)
         {
-            return _values.TryGetValue(key, out var entry) && entry.Text is { } text ? text : defaultValue;
+            return _values.TryGetValue(key, out var entry) && entry.IsText ? TextBuffers.TextOf(_values, key, entry) : defaultValue;
         }
     }
 
@@ -232,20 +254,26 @@ public sealed class FileStore : IKeyValueStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             failure = TakeUnreported();
-            if (!_values.TryGetValue(key, out var old))
+            var known = _values.TryGetValue(key, out var old);
+            if (!known || old != entry)
             {
-                _values.Add(key, entry);
-                _order.Add(key);
-                MarkChanged();
-            }
-            else if (old != entry)
-            {
-                _values[key] = entry;
-                MarkChanged();
+                Put(key, entry, known);
             }
         }
 
         Report(failure);
+    }
+
+    // Under _gate: a new or changed value for the key, which the writer is to save.
+    private void Put(string key, StoreEntry entry, bool known)
+    {
+        _values[key] = entry;
+        if (!known)
+        {
+            _order.Add(key);
+        }
+
+        MarkChanged();
     }
 
     private void MarkChanged()

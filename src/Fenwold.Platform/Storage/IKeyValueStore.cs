@@ -15,6 +15,11 @@ public interface IKeyValueStore
     /// <summary>Stores a text under <paramref name="key"/>, replacing what was there.</summary>
     void SetString(string key, string value);
 
+    /// <summary>Stores the characters of <paramref name="value"/> as a text under <paramref name="key"/>, replacing what
+    /// was there; the store copies them into a buffer it keeps for the key, so a key rewritten at every sale makes no
+    /// garbage.</summary>
+    void SetString(string key, ReadOnlySpan<char> value);
+
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or not a text.</summary>
     string GetString(string key, string defaultValue = "");
 

@@ -65,7 +65,7 @@ internal static class JsonTexts
     }
 
     /// <summary>The text as a quoted JSON string, lone surrogates escaped.</summary>
-    public static string Quote(string text)
+    public static string Quote(ReadOnlySpan<char> text)
     {
         var quoted = new StringBuilder(text.Length + 8).Append('"');
         for (var i = 0; i < text.Length; i++)

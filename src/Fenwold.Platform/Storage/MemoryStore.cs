@@ -5,6 +5,7 @@ public sealed class MemoryStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoreEntry> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = [];
+    private readonly TextBuffers _buffers = new();
 
     /// <inheritdoc/>
     public IReadOnlyCollection<string> Keys => _order;
@@ -24,8 +25,15 @@ public sealed class MemoryStore : IKeyValueStore
     }
 
     /// <inheritdoc/>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Set(key, _buffers.Hold(key, value));
+    }
+
+    /// <inheritdoc/>
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var entry) && entry.Text is { } text ? text : defaultValue;
+        _values.TryGetValue(key, out var entry) && entry.IsText ? TextBuffers.TextOf(_values, key, entry) : defaultValue;
 
     /// <inheritdoc/>
     public bool HasKey(string key) => _values.ContainsKey(key);

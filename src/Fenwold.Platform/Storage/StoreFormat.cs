@@ -32,14 +32,14 @@ internal sealed class StoreFormat : IDisposable
         foreach (var key in order)
         {
             var entry = values[key];
-            if (JsonTexts.HasLoneSurrogate(key) || (entry.Text is { } odd && JsonTexts.HasLoneSurrogate(odd)))
+            if (JsonTexts.HasLoneSurrogate(key) || (entry.IsText && JsonTexts.HasLoneSurrogate(entry.Chars)))
             {
-                var value = entry.Text is { } text ? JsonTexts.Quote(text) : entry.Number.ToString(CultureInfo.InvariantCulture);
+                var value = entry.IsText ? JsonTexts.Quote(entry.Chars) : entry.Number.ToString(CultureInfo.InvariantCulture);
                 _writer.WriteRawValue(JsonTexts.Quote(key) + ":" + value, skipInputValidation: true);
             }
-            else if (entry.Text is { } text)
+            else if (entry.IsText)
             {
-                _writer.WriteString(key, text);
+                _writer.WriteString(key, entry.Chars);
             }
             else
             {

@@ -18,10 +18,13 @@ internal sealed class RecordingStore : IKeyValueStore
     public void SetString(string key, string value)
     {
         _inner.SetString(key, value);
-        if (key == PlayerDataInstaller.saveKey)
-        {
-            Saved?.Invoke(Record.coins);
-        }
+        Noted(key);
+    }
+
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        _inner.SetString(key, value);
+        Noted(key);
     }
 
     public void SetInt(string key, int value) => _inner.SetInt(key, value);
@@ -35,4 +38,12 @@ internal sealed class RecordingStore : IKeyValueStore
     public void DeleteKey(string key) => _inner.DeleteKey(key);
 
     public void Flush() => _inner.Flush();
+
+    private void Noted(string key)
+    {
+        if (key == PlayerDataInstaller.saveKey)
+        {
+            Saved?.Invoke(Record.coins);
+        }
+    }
 }

@@ -63,6 +63,12 @@ public sealed class WinAcrossLaunchesPlaythrough
             Snap();
         }
 
+        public void SetString(string key, ReadOnlySpan<char> value)
+        {
+            _inner.SetString(key, value);
+            Snap();
+        }
+
         public void DeleteKey(string key)
         {
             _inner.DeleteKey(key);

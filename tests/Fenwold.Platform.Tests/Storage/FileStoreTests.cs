@@ -40,6 +40,25 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_given_as_characters_is_saved_as_the_same_text_given_as_a_string()
+    {
+        using (var store = Open())
+        {
+            store.SetString("awkward", "a longer text than the next".AsSpan());
+            store.Flush();
+            store.SetString("awkward", Awkward.AsSpan());
+            store.SetString("name", "two".AsSpan());
+            Assert.Equal(Awkward, store.GetString("awkward"));
+        }
+
+        Assert.Equal("""{"awkward":"quote \" slash \\ line\n é 🌾 lone \ud800","name":"two"}""", File.ReadAllText(_folder.File("store.json")));
+        Assert.Equal("""{"awkward":"a longer text than the next"}""", File.ReadAllText(_folder.File("store.json.bak")));
+        using var reopened = Open();
+        Assert.Equal(Awkward, reopened.GetString("awkward"));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void A_change_reaches_the_disk_soon_without_a_flush()
     {
         using var store = Open();
@@ -233,6 +252,7 @@ public sealed class FileStoreTests : IDisposable
         using var store = Open();
         store.SetInt("coins", 0);
         store.SetString("name", "a");
+        store.SetString("record", "{}".AsSpan());
         string[] names = ["a", "b"];
         var sum = Churn(store, names);
 
@@ -260,6 +280,7 @@ public sealed class FileStoreTests : IDisposable
         {
             store.SetInt("coins", i);
             store.SetString("name", names[i & 1]);
+            store.SetString("record", names[i & 1].AsSpan());
             sum += store.GetInt("coins") + store.GetString("name").Length + (store.HasKey("coins") ? 1 : 0);
         }
 

@@ -27,10 +27,25 @@ public sealed class MemoryStoreTests
     }
 
     [Fact]
+    public void A_text_given_as_characters_reads_back_and_a_string_read_before_keeps_its_text()
+    {
+        _store.SetString("record", "first".AsSpan());
+        var first = _store.GetString("record");
+        _store.SetString("record", "2nd".AsSpan());
+
+        Assert.Equal("first", first);
+        Assert.Equal("2nd", _store.GetString("record"));
+        Assert.Same(_store.GetString("record"), _store.GetString("record"));
+        Assert.Equal(0, _store.GetInt("record"));
+        Assert.Equal(["record"], _store.Keys);
+    }
+
+    [Fact]
     public void Setting_and_reading_existing_keys_allocates_nothing()
     {
         _store.SetInt("coins", 0);
         _store.SetString("name", "a");
+        _store.SetString("record", "{}".AsSpan());
         var sum = Churn();
 
         Assert.Equal(0, SteadyAllocation.Least(() => sum += Churn()));
@@ -41,10 +56,13 @@ public sealed class MemoryStoreTests
     private int Churn()
     {
         var sum = 0;
+        Span<char> record = stackalloc char[16];
         for (var i = 0; i < 1000; i++)
         {
             _store.SetInt("coins", i);
             _store.SetString("name", "b");
+            i.TryFormat(record, out var length, provider: System.Globalization.CultureInfo.InvariantCulture);
+            _store.SetString("record", record[..length]);
             sum += _store.GetInt("coins") + _store.GetString("name").Length;
         }
 

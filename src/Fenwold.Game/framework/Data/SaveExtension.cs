@@ -6,11 +6,16 @@ namespace Fenwold;
 /// <remarks>The record types are the ones listed in <see cref="StoredRecords"/>.</remarks>
 public static class SaveExtension
 {
+    // The player record is saved at every sale: its text is written into this thread's buffers, which the store copies.
+    [ThreadStatic]
+    private static RecordWriter? _writer;
+
     /// <summary>Stores <paramref name="value"/> as compact JSON under <paramref name="id"/>; the store persists it itself.</summary>
+    /// <remarks>Makes no garbage once the buffers of the thread's writer and of the store's key have grown.</remarks>
     public static void Save<T>(this IKeyValueStore store, T value, string id) where T : class
     {
         ArgumentNullException.ThrowIfNull(store);
-        store.SetString(id, RecordJson.Write(value, StoredRecords.Of<T>()));
+        store.SetString(id, (_writer ??= new RecordWriter()).Write(value, StoredRecords.Of<T>()));
     }
 
     /// <summary>Reads the text under <paramref name="id"/> over <paramref name="value"/> in place and returns the same instance;

@@ -7,6 +7,7 @@ internal enum StoreStep
 {
     SetInt,
     SetString,
+    SetChars,
     Delete,
     Flush,
     Reopen,
@@ -18,6 +19,7 @@ internal sealed record StoreOp(StoreStep Step, string Key, int Number, string Te
     {
         StoreStep.SetInt => $"SetInt({StoreModel.Show([Key])}, {Number})",
         StoreStep.SetString => $"SetString({StoreModel.Show([Key])}, {StoreModel.Show([Text])} of {Text.Length})",
+        StoreStep.SetChars => $"SetString({StoreModel.Show([Key])}, chars {StoreModel.Show([Text])} of {Text.Length})",
         StoreStep.Delete => $"DeleteKey({StoreModel.Show([Key])})",
         _ => Step.ToString(),
     };
@@ -41,7 +43,8 @@ internal sealed record StoreScript(StoreOp[] Ops)
     public static readonly Gen<StoreOp> AnyOp =
         from step in Gen.Frequency(
             (6, Gen.Constant(StoreStep.SetInt)),
-            (6, Gen.Constant(StoreStep.SetString)),
+            (3, Gen.Constant(StoreStep.SetString)),
+            (3, Gen.Constant(StoreStep.SetChars)),
             (3, Gen.Constant(StoreStep.Delete)),
             (1, Gen.Constant(StoreStep.Flush)),
             (1, Gen.Constant(StoreStep.Reopen)))

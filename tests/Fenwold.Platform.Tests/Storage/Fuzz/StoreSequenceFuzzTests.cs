@@ -43,6 +43,10 @@ public sealed class StoreSequenceFuzzTests
                 store.SetString(op.Key, op.Text);
                 model.Set(op.Key, op.Text);
                 break;
+            case StoreStep.SetChars:
+                store.SetString(op.Key, op.Text.AsSpan());
+                model.Set(op.Key, op.Text);
+                break;
             case StoreStep.Delete:
                 store.DeleteKey(op.Key);
                 model.Delete(op.Key);
