@@ -1,4 +1,3 @@
-using System.Collections;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Time;
 using Fenwold.Platform.Ui;
@@ -17,15 +16,21 @@ public sealed class CoinsUpdateUI : Component
     private const float StepSeconds = 0.1f;
     // Ten steps of a tenth of a second: however big the sale, the counter has caught up within a second.
     private const int MostSteps = 10;
+    private static readonly Wait StepWait = Wait.Seconds(StepSeconds);
 
     /// <summary>The coin counter's label.</summary>
     public Text coins = null!;
 
+    private readonly SteppedCall _counting;
     private Routine? _count;
     private bool _knowsShown;
     private int _shown;
     private int _target;
     private int _step = 1;
+    private bool _waited;
+
+    /// <summary>Makes the body of the count with the counter: a count is begun again at every sale, and makes no garbage.</summary>
+    public CoinsUpdateUI() => _counting = new SteppedCall(CountStep);
 
     /// <summary>A sale took the balance from <paramref name="startCoins"/> to <paramref name="finishCoins"/>: count up to it.</summary>
     public void UpdateCoins(int startCoins, int finishCoins)
@@ -49,7 +54,7 @@ public sealed class CoinsUpdateUI : Component
         }
 
         _step = (int)Math.Max(1L, ((long)_target - _shown + MostSteps - 1) / MostSteps);
-        _count ??= StartRoutine(CountUp());
+        _count ??= StartCount();
     }
 
     /// <summary>Shows <paramref name="balance"/> at once and stops any count: the balance changed other than by a sale.</summary>
@@ -86,14 +91,27 @@ public sealed class CoinsUpdateUI : Component
         ShortNumber.Show(coins, value);
     }
 
-    private IEnumerator CountUp()
+    private Routine? StartCount()
     {
-        while (_shown < _target)
+        _waited = false;
+        return StartRoutine(_counting.Begin());
+    }
+
+    // A step a tenth of a second after the last, until the counter shows the balance.
+    private Wait? CountStep()
+    {
+        if (_waited)
         {
-            yield return Wait.Seconds(StepSeconds);
             Show(_target - _shown <= _step ? _target : _shown + _step);
         }
 
+        if (_shown < _target)
+        {
+            _waited = true;
+            return StepWait;
+        }
+
         _count = null;
+        return null;
     }
 }

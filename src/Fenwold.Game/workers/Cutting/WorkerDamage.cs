@@ -49,14 +49,21 @@ public sealed class WorkerDamage : Component
     private Transform? lastTarget;
     private float damage;
     private Routine? hitting;
-    private SteppedCall? reaping;
+    private readonly SteppedCall reaping;
     private ReapPlace reapPlace;
     private Routine? emptyingRing;
-    private SteppedCall? ringCountdown;
+    private readonly SteppedCall ringCountdown;
     private float? ringStep;
     private ParticleEffect? splashParticle;
     private Vector3? originScale;
     private Sequence ScaleWave;
+
+    /// <summary>Makes the bodies of the reaping's routines with the worker, so that not even its first row makes garbage.</summary>
+    public WorkerDamage()
+    {
+        reaping = new SteppedCall(ReapStep);
+        ringCountdown = new SteppedCall(RingStep);
+    }
 
     /// <summary>The bale this worker made last; after the hand-over it still names it until the next bale.</summary>
     public SceneObject? Bale { get; private set; }
@@ -157,10 +164,10 @@ public sealed class WorkerDamage : Component
         workerMovement!.IsDamaging = true;
         _workersUIComponent?.WorkShow();
         reapPlace = ReapPlace.Start;
-        hitting = StartRoutine((reaping ??= new SteppedCall(ReapStep)).Begin());
+        hitting = StartRoutine(reaping.Begin());
         StopRoutine(emptyingRing);
         ringStep = null;
-        emptyingRing = StartRoutine((ringCountdown ??= new SteppedCall(RingStep)).Begin());
+        emptyingRing = StartRoutine(ringCountdown.Begin());
     }
 
     private void SetDamage()

@@ -38,11 +38,20 @@ public sealed class WorkerBehaviourComponent : Component
     private bool _isDropScythe;
     private Routine? _iconWait;
     private Routine? _standUp;
-    private DelayedCall? _sleepIcon;
-    private DelayedCall? _scytheIcon;
-    private SteppedCall? _gettingUp;
+    private readonly DelayedCall _sleepIcon;
+    private readonly DelayedCall _scytheIcon;
+    private readonly SteppedCall _gettingUp;
     private float _standUpSeconds;
     private bool _upWaited;
+
+    /// <summary>Makes the bodies of the break's routines with the worker, so that no break, not even a worker's first,
+    /// makes garbage.</summary>
+    public WorkerBehaviourComponent()
+    {
+        _sleepIcon = new DelayedCall(IconDelay, ShowSleepIcon);
+        _scytheIcon = new DelayedCall(IconDelay, ShowScytheIcon);
+        _gettingUp = new SteppedCall(StandUpStep);
+    }
 
     /// <summary>The point over the worker's head where its icon board hangs.</summary>
     public Transform UITransform { get; set; } = null!;
@@ -104,7 +113,7 @@ public sealed class WorkerBehaviourComponent : Component
             _workersUIComponent.HideAll();
             _standUpSeconds = length;
             _upWaited = false;
-            _standUp = StartRoutine((_gettingUp ??= new SteppedCall(StandUpStep)).Begin());
+            _standUp = StartRoutine(_gettingUp.Begin());
             Engine.Audio.Play(GameSounds.Wake);
         }
         else if (_isDropScythe)
@@ -165,7 +174,7 @@ public sealed class WorkerBehaviourComponent : Component
         _isSleep = true;
         _animator.Play(_sleep);
         Engine.Audio.Play(GameSounds.Sleep);
-        _iconWait = StartRoutine((_sleepIcon ??= new DelayedCall(IconDelay, ShowSleepIcon)).Begin());
+        _iconWait = StartRoutine(_sleepIcon.Begin());
     }
 
     private void DropScythe()
@@ -174,7 +183,7 @@ public sealed class WorkerBehaviourComponent : Component
         _workerDamage.ScytheAction(true);
         _animator.Play(_lookUp);
         Engine.Audio.Play(GameSounds.ScytheDrop);
-        _iconWait = StartRoutine((_scytheIcon ??= new DelayedCall(IconDelay, ShowScytheIcon)).Begin());
+        _iconWait = StartRoutine(_scytheIcon.Begin());
     }
 
     private void ShowTutorial()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fenwold.Platform.Animation;
 using Fenwold.Platform.Effects;
@@ -46,17 +45,27 @@ public sealed class WorkerMovement : Component
     private Transform? target;
     private Transform? oldTarget;
     private Routine? hitFence;
-    private SteppedCall? fenceBreaking;
+    private readonly SteppedCall fenceBreaking;
     private FencePlace fencePlace;
     private SceneObject? fence;
     private Routine? lookingForTarget;
-    private RepeatedCall? _lookForTarget;
+    private readonly RepeatedCall _lookForTarget;
     private readonly List<(DelayedCall Call, Routine? Run)> leaving = [];
-    private Action? _deactivate;
+    private readonly List<LevelFinish> finishing = [];
+    private readonly Action _deactivate;
     private float speed;
     private Vector3? originScale;
     private Sequence ScaleWave;
     private WorkersUIComponent? _workersUIComponent;
+
+    /// <summary>Makes the bodies of the worker's routines with it, so that neither a first fence nor a first wait for
+    /// work makes garbage.</summary>
+    public WorkerMovement()
+    {
+        fenceBreaking = new SteppedCall(FenceStep);
+        _lookForTarget = new RepeatedCall(Wait.Seconds(0.5f), FoundTarget);
+        _deactivate = () => SceneObject.SetActive(false);
+    }
 
     /// <summary>True while the worker cuts and gathers a row.</summary>
     public bool IsDamaging { get; set; }
@@ -95,7 +104,7 @@ public sealed class WorkerMovement : Component
         Transform.LocalScale = rest;
         if (context is null)
         {
-            context = new Context(new FindingGrass(data, null, Transform));
+            context = new Context(data, Transform);
         }
         else
         {
@@ -156,7 +165,7 @@ public sealed class WorkerMovement : Component
 
         if (slot == leaving.Count)
         {
-            leaving.Add((new DelayedCall(Wait.Seconds(1f), _deactivate ??= () => SceneObject.SetActive(false)), null));
+            leaving.Add((new DelayedCall(Wait.Seconds(1f), _deactivate), null));
         }
 
         var call = leaving[slot].Call;
@@ -164,7 +173,23 @@ public sealed class WorkerMovement : Component
     }
 
     /// <summary>The last worker out: 0.5 s later the level finishes and the game wins.</summary>
-    public void NextLvl() => StartRoutine(FinishLevelAfterDelay());
+    /// <remarks>Asked again every half second while the worker waits, as <see cref="SelfDestroy"/> is: the finishes are
+    /// kept and begun again once done.</remarks>
+    public void NextLvl()
+    {
+        var slot = 0;
+        while (slot < finishing.Count && Runs(finishing[slot].Run))
+        {
+            slot++;
+        }
+
+        if (slot == finishing.Count)
+        {
+            finishing.Add(new LevelFinish(this));
+        }
+
+        finishing[slot].Begin();
+    }
 
     /// <inheritdoc/>
     protected override void OnCreate()
@@ -197,7 +222,6 @@ public sealed class WorkerMovement : Component
         }
         else
         {
-            _lookForTarget ??= new RepeatedCall(Wait.Seconds(0.5f), FoundTarget);
             lookingForTarget = StartRoutine(_lookForTarget.Begin());
         }
     }
@@ -217,7 +241,7 @@ public sealed class WorkerMovement : Component
         Transform.Rotation = Rotations.YawTowards(other.Transform.Position - Transform.Position);
         fence = other.SceneObject;
         fencePlace = FencePlace.Swing;
-        hitFence = StartRoutine((fenceBreaking ??= new SteppedCall(FenceStep)).Begin());
+        hitFence = StartRoutine(fenceBreaking.Begin());
     }
 
     private static bool Runs(Routine? routine) => routine is { IsRunning: true };
@@ -327,25 +351,46 @@ public sealed class WorkerMovement : Component
         }
     }
 
-    private IEnumerator FinishLevelAfterDelay()
-    {
-        // Every worker still on a harvested plot that asks for a row starts a finish; the level finishes once, and
-        // never after the win has moved the game on to the next level.
-        var level = PlayerData.LevelNumber;
-        yield return Wait.Seconds(0.5f);
-        if (Bootstrap.GetCurrentGamestate() != EGamestate.Game || PlayerData.LevelNumber != level)
-        {
-            yield break;
-        }
-
-        Engine.Signals.Get<LevelFinished>().Dispatch();
-        Bootstrap.ChangeGameState(EGamestate.Win);
-    }
-
     private enum FencePlace
     {
         Swing,
         Break,
         WalkOn,
+    }
+
+    // A finish of the level the worker ran out of work on. Every worker still on a harvested plot that asks for a row
+    // starts one; the level finishes once, and never after the win has moved the game on to the next level.
+    private sealed class LevelFinish
+    {
+        private static readonly Wait Delay = Wait.Seconds(0.5f);
+
+        private readonly WorkerMovement _worker;
+        private readonly DelayedCall _body;
+        private int _level;
+
+        public LevelFinish(WorkerMovement worker)
+        {
+            _worker = worker;
+            _body = new DelayedCall(Delay, Finish);
+        }
+
+        public Routine? Run { get; private set; }
+
+        public void Begin()
+        {
+            _level = _worker.PlayerData.LevelNumber;
+            Run = _worker.StartRoutine(_body.Begin());
+        }
+
+        private void Finish()
+        {
+            if (Bootstrap.GetCurrentGamestate() != EGamestate.Game || _worker.PlayerData.LevelNumber != _level)
+            {
+                return;
+            }
+
+            _worker.Engine.Signals.Get<LevelFinished>().Dispatch();
+            Bootstrap.ChangeGameState(EGamestate.Win);
+        }
     }
 }

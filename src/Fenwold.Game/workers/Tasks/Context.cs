@@ -8,13 +8,19 @@ public sealed class Context
 {
     private State _state;
 
-    // Each task is made once per machine and begun again on every cycle: a worker's cycle makes no garbage.
-    private FindingGrass? _finding;
-    private MovingToEndOfGrass? _walking;
-    private MovingToShop? _carrying;
+    // Each task is made with the machine and begun again on every cycle: no cycle, not even a worker's first, makes garbage.
+    private readonly FindingGrass _finding;
+    private readonly MovingToEndOfGrass _walking;
+    private readonly MovingToShop _carrying;
 
-    /// <summary>A machine that starts in <paramref name="state"/>.</summary>
-    public Context(State state) => TransitionTo(state);
+    /// <summary>A machine for <paramref name="worker"/> that starts by looking for a row of <paramref name="gameData"/>'s plot.</summary>
+    public Context(GameData gameData, Transform worker)
+    {
+        _finding = new FindingGrass(gameData, null, worker);
+        _walking = new MovingToEndOfGrass(gameData, null, worker);
+        _carrying = new MovingToShop(gameData, null, worker);
+        TransitionTo(_finding);
+    }
 
     /// <summary>Makes <paramref name="state"/> the current task.</summary>
     [MemberNotNull(nameof(_state))]
@@ -35,29 +41,18 @@ public sealed class Context
     public void NextState() => _state.NextState();
 
     /// <summary>This machine's search task, begun afresh on <paramref name="grassHp"/>.</summary>
-    public FindingGrass Finding(GameData gameData, GrassHp? grassHp, Transform worker) =>
-        Begin(ref _finding, gameData, grassHp, worker, static (data, row, who) => new FindingGrass(data, row, who));
+    public FindingGrass Finding(GameData gameData, GrassHp? grassHp, Transform worker) => Begin(_finding, gameData, grassHp, worker);
 
     /// <summary>This machine's walk along a row, begun afresh on <paramref name="grassHp"/>.</summary>
-    public MovingToEndOfGrass Walking(GameData gameData, GrassHp? grassHp, Transform worker) =>
-        Begin(ref _walking, gameData, grassHp, worker, static (data, row, who) => new MovingToEndOfGrass(data, row, who));
+    public MovingToEndOfGrass Walking(GameData gameData, GrassHp? grassHp, Transform worker) => Begin(_walking, gameData, grassHp, worker);
 
     /// <summary>This machine's trip to the trade post, begun afresh on <paramref name="grassHp"/>.</summary>
-    public MovingToShop Carrying(GameData gameData, GrassHp? grassHp, Transform worker) =>
-        Begin(ref _carrying, gameData, grassHp, worker, static (data, row, who) => new MovingToShop(data, row, who));
+    public MovingToShop Carrying(GameData gameData, GrassHp? grassHp, Transform worker) => Begin(_carrying, gameData, grassHp, worker);
 
-    private static T Begin<T>(ref T? task, GameData gameData, GrassHp? grassHp, Transform worker, Func<GameData, GrassHp?, Transform, T> make)
+    private static T Begin<T>(T task, GameData gameData, GrassHp? grassHp, Transform worker)
         where T : State
     {
-        if (task is null)
-        {
-            task = make(gameData, grassHp, worker);
-        }
-        else
-        {
-            task.Begin(gameData, grassHp, worker);
-        }
-
+        task.Begin(gameData, grassHp, worker);
         return task;
     }
 }
