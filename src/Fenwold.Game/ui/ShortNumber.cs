@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Fenwold.Platform.Ui;
 
@@ -5,22 +6,30 @@ namespace Fenwold;
 
 /// <summary>Counts of coins as the interface shows them: exact below a thousand, then abbreviated (1.2K, 12.4K, 123K,
 /// 1.0B), always rounded down so a label never claims more than there is.</summary>
+/// <remarks>Every text is made once and kept, shared by every counter (and every engine of a process): the counts up to
+/// 999 up front, as a counter climbs through them sale by sale, and the abbreviations, of which there are a few
+/// thousand, as each first shows. Counting coins therefore makes no garbage, past the first sight of an abbreviation.</remarks>
 public static class ShortNumber
 {
     // Longer than the longest text: "-2147483648".
     private const int MaxLength = 16;
+    private const int ExactCounts = 1_000;
 
     private static readonly (long Unit, char Suffix)[] Units = [(1_000_000_000, 'B'), (1_000_000, 'M'), (1_000, 'K')];
+
+    private static readonly string[] Exact = MakeExact();
+
+    // By the text's characters, packed into one number: every other text is at most six ASCII characters, none of them 0.
+    private static readonly ConcurrentDictionary<long, string> Abbreviations = new();
 
     /// <summary>The text for <paramref name="value"/>.</summary>
     public static string Format(int value)
     {
         Span<char> text = stackalloc char[MaxLength];
-        return new string(text[..Write(value, text)]);
+        return Kept(value, text[..Write(value, text)]);
     }
 
-    /// <summary>Shows <paramref name="value"/> on <paramref name="label"/>; a new text is made only when what it
-    /// shows changes, so a counter that climbs within one abbreviation (5.0M) makes none.</summary>
+    /// <summary>Shows <paramref name="value"/> on <paramref name="label"/>; its text changes only when what it shows does.</summary>
     public static void Show(Text label, int value)
     {
         ArgumentNullException.ThrowIfNull(label);
@@ -28,8 +37,35 @@ public static class ShortNumber
         var shown = text[..Write(value, text)];
         if (!label.Value.AsSpan().SequenceEqual(shown))
         {
-            label.Value = new string(shown);
+            label.Value = Kept(value, shown);
         }
+    }
+
+    private static string Kept(int value, ReadOnlySpan<char> text)
+    {
+        if (value is >= 0 and < ExactCounts)
+        {
+            return Exact[value];
+        }
+
+        long key = 0;
+        foreach (var c in text)
+        {
+            key = (key << 8) | (byte)c;
+        }
+
+        return Abbreviations.TryGetValue(key, out var kept) ? kept : Abbreviations.GetOrAdd(key, new string(text));
+    }
+
+    private static string[] MakeExact()
+    {
+        var texts = new string[ExactCounts];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 
     private static int Write(int value, Span<char> text)

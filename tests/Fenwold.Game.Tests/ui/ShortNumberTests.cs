@@ -39,4 +39,27 @@ public sealed class ShortNumberTests
         ShortNumber.Show(label, 5_100_000);
         Assert.Equal("5.1M", label.Value);
     }
+
+    [Fact]
+    public void A_counter_climbing_through_texts_it_has_shown_before_allocates_nothing()
+    {
+        var label = new HeadlessHost().Engine.Scene.Create("Coins").AddComponent<Text>();
+        int[] counts = [7, 8, 999, 1_000, 1_099, 1_100, 54_321, -5, -1_234];
+        foreach (var count in counts)
+        {
+            ShortNumber.Show(label, count);
+        }
+
+        var bytes = SteadyAllocation.Least(() =>
+        {
+            foreach (var count in counts)
+            {
+                ShortNumber.Show(label, count);
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("-1.2K", label.Value);
+        Assert.Same(ShortNumber.Format(54_321), ShortNumber.Format(54_399));
+    }
 }
