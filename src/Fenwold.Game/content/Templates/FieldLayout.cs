@@ -29,7 +29,7 @@ internal static class FieldLayout
     public const float MinSpacing = 2f;
 
     /// <summary>The most rows a field can hold.</summary>
-    public static int Capacity => Blocks[^1].Sum(static b => Columns(b.HalfWidth, MinSpacing));
+    public static int Capacity => Room(Blocks[^1]);
 
     private const float MaxSpacing = 3f;
     private const float EndGap = CropRow.EndGap;
@@ -55,7 +55,12 @@ internal static class FieldLayout
             throw new ArgumentOutOfRangeException(nameof(rows), rows, $"A field holds 1 to {Capacity} rows.");
         }
 
-        var blocks = Blocks.First(b => b.Sum(static x => Columns(x.HalfWidth, MinSpacing)) >= rows);
+        var blocks = Blocks[0];
+        for (var b = 1; Room(blocks) < rows; b++)
+        {
+            blocks = Blocks[b];
+        }
+
         var columns = Share(rows, blocks);
         var beginGap = blocks.Length == 1 ? SingleBeginGap : BlockBeginGap;
         var aisle = EndGap + beginGap + AisleClearance;
@@ -83,22 +88,35 @@ internal static class FieldLayout
 
     private static int Columns(float halfWidth, float spacing) => (int)MathF.Floor(2f * halfWidth / spacing) + 1;
 
+    // How many rows a block, or a layout of blocks, holds at the closest spacing.
+    private static int Room((float HalfWidth, int Pieces) block) => Columns(block.HalfWidth, MinSpacing);
+
+    private static int Room((float HalfWidth, int Pieces)[] blocks)
+    {
+        var room = 0;
+        foreach (var block in blocks)
+        {
+            room += Room(block);
+        }
+
+        return room;
+    }
+
     // Splits the rows over the blocks in proportion to what each holds, the farther blocks taking any remainder.
     private static int[] Share(int rows, (float HalfWidth, int Pieces)[] blocks)
     {
-        var room = blocks.Select(static b => Columns(b.HalfWidth, MinSpacing)).ToArray();
-        var total = room.Sum();
+        var total = Room(blocks);
         var share = new int[blocks.Length];
         var given = 0;
         for (var b = 0; b < blocks.Length; b++)
         {
-            share[b] = Math.Min(room[b], rows * room[b] / total);
+            share[b] = Math.Min(Room(blocks[b]), rows * Room(blocks[b]) / total);
             given += share[b];
         }
 
         for (var b = blocks.Length - 1; given < rows; b = (b + blocks.Length - 1) % blocks.Length)
         {
-            if (share[b] < room[b])
+            if (share[b] < Room(blocks[b]))
             {
                 share[b]++;
                 given++;

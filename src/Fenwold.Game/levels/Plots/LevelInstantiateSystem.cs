@@ -37,6 +37,8 @@ public sealed class LevelInstantiateSystem : GameSystem, IIniting, ILevelStep
     /// <summary>What the cameras follow; each level step moves it one plot on.</summary>
     public Transform cameraTarget = null!;
 
+    private readonly List<GrassHp> _rowsFound = [];
+
     /// <summary>Reports the level start, keeps the screen awake and builds the plots of this level and the next.</summary>
     public void OnInit()
     {
@@ -100,7 +102,7 @@ public sealed class LevelInstantiateSystem : GameSystem, IIniting, ILevelStep
     {
         Engine.Log.Info($"{player.LevelNumber}///{path}");
         var field = Engine.Scene.Instantiate(Engine.Content.Require<Template>(path), pos, Quaternion.Identity);
-        game.FreeGrass.Add(FieldRows.Collect(field));
+        game.FreeGrass.Add(FieldRows.Collect(field, _rowsFound));
         game.Grass.Add(field);
     }
 

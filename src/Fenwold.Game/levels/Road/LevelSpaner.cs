@@ -38,6 +38,8 @@ public sealed class LevelSpaner : GameSystem, IIniting, ILevelStep
     /// <summary>What the cameras follow.</summary>
     public Transform cameraTarget = null!;
 
+    private readonly List<GrassHp> _rowsFound = [];
+
     /// <summary>Builds the road and the plots of this level and the two after it.</summary>
     public void OnInit()
     {
@@ -149,7 +151,7 @@ public sealed class LevelSpaner : GameSystem, IIniting, ILevelStep
     internal void InstGrass(Vector3 position, string path)
     {
         var field = Engine.Scene.Instantiate(Engine.Content.Require<Template>(path), position, Quaternion.Identity);
-        game.FreeGrass.Add(FieldRows.Collect(field));
+        game.FreeGrass.Add(FieldRows.Collect(field, _rowsFound));
         Engine.Log.Info(game.FreeGrass.Count.ToString());
         game.Grass.Add(field);
     }
