@@ -11,7 +11,8 @@ namespace Fenwold.Platform.Tweening;
 /// like a routine's timed wait. Tweens run on scaled game time unless set to unscaled time. Several tweens may
 /// drive one target at once; they do not stop each other. Completion callbacks run inside the tween pass; a tween
 /// made there first updates in the next frame. Tween objects are pooled, so running and reusing them allocates
-/// nothing once the pool has grown to the largest number alive at once.
+/// nothing once the pool has grown to the largest number alive at once; those that held the steps of a sequence are
+/// kept for sequences, so that a sequence does not grow a list of steps again.
 /// </remarks>
 public sealed class TweenRunner
 {
@@ -20,6 +21,7 @@ public sealed class TweenRunner
 
     private readonly List<TweenNode> _live = [];
     private readonly Stack<TweenNode> _pool = new();
+    private readonly Stack<TweenNode> _withSteps = new();
 
     internal TweenRunner(Engine engine) => Engine = engine;
 
@@ -44,7 +46,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Tween objects in the pool, ready for reuse.</summary>
-    public int PooledCount => _pool.Count;
+    public int PooledCount => _pool.Count + _withSteps.Count;
 
     /// <summary>Moves <paramref name="target"/>'s world position to <paramref name="to"/> over <paramref name="duration"/> seconds.</summary>
     public Tween Move(Transform target, Vector3 to, float duration) =>
@@ -128,7 +130,7 @@ public sealed class TweenRunner
         }
 
         TweenNode.CheckSeconds(duration, nameof(duration));
-        var node = _pool.Count > 0 ? _pool.Pop() : new TweenNode();
+        var node = Take(forSequence: kind == TweenKind.Sequence);
         node.Phase = TweenPhase.Running;
         node.Kind = kind;
         node.Target = target;
@@ -138,6 +140,13 @@ public sealed class TweenRunner
         node.BornFrame = Engine.Clock.FrameCount;
         _live.Add(node);
         return node;
+    }
+
+    private TweenNode Take(bool forSequence)
+    {
+        var first = forSequence ? _withSteps : _pool;
+        var second = forSequence ? _pool : _withSteps;
+        return first.Count > 0 ? first.Pop() : second.Count > 0 ? second.Pop() : new TweenNode();
     }
 
     private void Tick(TweenNode node, float deltaTime)
@@ -198,6 +207,6 @@ public sealed class TweenRunner
         }
 
         node.Reset();
-        _pool.Push(node);
+        (node.Steps.Capacity > 0 ? _withSteps : _pool).Push(node);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fenwold.Platform.Scene;
 using Fenwold.Platform.Services;
 using Fenwold.Platform.Tweening;
+using Fenwold.Testing;
 
 namespace Fenwold.Platform.Tests.Tweening;
 
@@ -157,5 +158,39 @@ public sealed class TweenControlTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(200, completed);
+    }
+
+    [Fact]
+    public void A_sequence_reuses_an_object_that_held_steps_whatever_plain_tweens_took_in_between()
+    {
+        var stage = new TweenStage();
+        var target = stage.Make();
+        void Round(bool pulsesFirst)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                if (pulsesFirst == i < 2)
+                {
+                    stage.Tweens.ScalePulse(target, Vector3.One, 1.2f, 0.05f, 0.05f);
+                }
+                else
+                {
+                    stage.Tweens.Move(target, Goal, 0.05f);
+                }
+            }
+
+            stage.Run(10);
+        }
+
+        Round(pulsesFirst: true);
+
+        var allocated = SteadyAllocation.Least(() =>
+        {
+            Round(pulsesFirst: false);
+            Round(pulsesFirst: true);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, stage.Tweens.PooledCount);
     }
 }
