@@ -51,7 +51,8 @@ internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, Rende
 
     /// <summary>Draws and empties the see-through queue of <paramref name="batches"/> for <paramref name="view"/>; call
     /// once the opaque passes are done.</summary>
-    /// <remarks>Each run of the same mesh in the far-to-near order is one instanced call, whose copies blend in order.</remarks>
+    /// <remarks>Each run of one kind of shape in the far-to-near order is one instanced call, whose copies blend in
+    /// order; the run is drawn at the finest level any of its shapes asked for.</remarks>
     public void DrawTranslucent(ShapeBatches batches, in ViewPoint view)
     {
         var queue = batches.Translucent;
@@ -67,12 +68,14 @@ internal sealed class LitPainter(PrimitiveMeshes meshes, LitShader shader, Rende
         var start = 0;
         while (start < entries.Length)
         {
+            var shape = ShapeDetail.ShapeOf(entries[start].Slot);
             var slot = entries[start].Slot;
             _run.Clear();
             var end = start;
-            for (; end < entries.Length && entries[end].Slot == slot; end++)
+            for (; end < entries.Length && ShapeDetail.ShapeOf(entries[end].Slot) == shape; end++)
             {
                 ref readonly var entry = ref entries[end];
+                slot = Math.Max(slot, entry.Slot);
                 ref var instance = ref _run.Add();
                 instance.Model = entry.Model;
                 instance.Color = new Vector4(entry.Color.R, entry.Color.G, entry.Color.B, entry.Color.A);

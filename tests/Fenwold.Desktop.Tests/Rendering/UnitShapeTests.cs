@@ -52,14 +52,26 @@ public sealed class UnitShapeTests
     }
 
     [Theory]
-    [InlineData(PrimitiveShape.Sphere, 5, 0)]
+    [InlineData(PrimitiveShape.Sphere, 15, 0)]
     [InlineData(PrimitiveShape.Sphere, 40, 1)]
     [InlineData(PrimitiveShape.Sphere, 400, 2)]
     [InlineData(PrimitiveShape.Cylinder, 8, 0)]
-    [InlineData(PrimitiveShape.Cylinder, 60, 1)]
+    [InlineData(PrimitiveShape.Cylinder, 30, 1)]
+    [InlineData(PrimitiveShape.Cylinder, 60, 2)]
+    [InlineData(PrimitiveShape.Capsule, 20, 0)]
+    [InlineData(PrimitiveShape.Capsule, 30, 1)]
     [InlineData(PrimitiveShape.Box, 500, 0)]
     public void Small_parts_on_screen_take_a_coarser_level(PrimitiveShape shape, float pixels, int level)
     {
         Assert.Equal(ShapeDetail.Slot(shape, level), ShapeDetail.SlotFor(shape, pixels));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_level_has_an_outline_sag_and_finer_levels_sag_less(PrimitiveShape shape)
+    {
+        var sags = UnitShapes.OutlineSags(shape);
+        Assert.Equal(UnitShapes.Levels(shape).Length, sags.Length);
+        Assert.True(sags.SequenceEqual(sags.OrderDescending().Distinct()), $"{shape}: {string.Join(", ", sags)}");
     }
 }

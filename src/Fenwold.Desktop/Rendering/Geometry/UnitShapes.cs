@@ -19,9 +19,22 @@ internal static class UnitShapes
         PrimitiveShape.Box => [Box()],
         PrimitiveShape.Plane => [Plane()],
         PrimitiveShape.Sphere => [Sphere(0), Sphere(1), Sphere(2)],
-        PrimitiveShape.Cylinder => [Cylinder(6), Cylinder(12)],
-        PrimitiveShape.Cone => [Cone(6), Cone(12)],
+        PrimitiveShape.Cylinder => [Cylinder(6), Cylinder(8), Cylinder(12)],
+        PrimitiveShape.Cone => [Cone(6), Cone(8), Cone(12)],
         PrimitiveShape.Capsule => [Capsule(6, 2), Capsule(10, 3)],
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No such unit shape."),
+    };
+
+    /// <summary>How far inside the true curve each level of <paramref name="shape"/> (as <see cref="Levels"/> orders
+    /// them) lets its outline fall, at its worst, for a shape 1 across; flat shapes are exact.</summary>
+    /// <remarks>A polygon of n sides round a circle falls short by r(1 − cos(π/n)) midway along a side; a faceted
+    /// sphere by how far the middle of its longest edge sits inside the sphere.</remarks>
+    public static float[] OutlineSags(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box or PrimitiveShape.Plane => [0],
+        PrimitiveShape.Sphere => [.. Levels(shape).Select(EdgeSag)],
+        PrimitiveShape.Cylinder or PrimitiveShape.Cone => [RoundSag(6), RoundSag(8), RoundSag(12)],
+        PrimitiveShape.Capsule => [CapsuleSag(6, 2), CapsuleSag(10, 3)],
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "No such unit shape."),
     };
 
@@ -211,6 +224,25 @@ internal static class UnitShapes
         }
 
         return geometry;
+    }
+
+    // How far a polygon of this many sides round the rim falls inside it.
+    private static float RoundSag(int sides) => Radius * (1 - MathF.Cos(MathF.PI / sides));
+
+    // A capsule falls short round its girth and along the quarter circles of its ends, whichever is more.
+    private static float CapsuleSag(int sides, int capRings) => MathF.Max(RoundSag(sides), RoundSag(4 * capRings));
+
+    private static float EdgeSag(ShapeGeometry sphere)
+    {
+        var nearest = Radius;
+        for (var t = 0; t < sphere.TriangleCount * 3; t++)
+        {
+            var a = sphere.Positions[sphere.Indices[t]];
+            var b = sphere.Positions[sphere.Indices[t % 3 == 2 ? t - 2 : t + 1]];
+            nearest = MathF.Min(nearest, ((a + b) * 0.5f).Length());
+        }
+
+        return Radius - nearest;
     }
 
     // A point on the unit circle in xz; turning by increasing i goes counter-clockwise seen from above (+y).
