@@ -115,6 +115,7 @@ internal static class RenderHarness
 
     private static void RendererFrame(SceneRenderer renderer)
     {
+        renderer.PrepareFrame();
         Raylib.BeginDrawing();
         renderer.Draw(Width, Height);
         Raylib.EndDrawing();

@@ -57,6 +57,7 @@ internal static class RenderRace
     {
         Action game = () =>
         {
+            renderer.PrepareFrame();
             Raylib.BeginDrawing();
             renderer.Draw(width, height);
             Raylib.EndDrawing();

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePass _particlePass;
     private readonly BitmapCache _bitmaps;
     private readonly SoftShadow _softShadow = new();
+    private readonly IconTextures _iconTextures;
     private readonly TextShader _textShader = new();
     private readonly UiPass _ui;
     private readonly TextMeshPass _labels;
@@ -44,7 +45,9 @@ internal sealed class SceneRenderer : IDisposable
         _particlePass = new ParticlePass(_batches);
         _bitmaps = new BitmapCache(engine.Log);
         var text = new TextPainter(_textShader);
-        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps, _softShadow), text, fonts));
+        var icons = new IconPainter();
+        _iconTextures = new IconTextures(icons);
+        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps, _softShadow, _iconTextures, icons), text, fonts));
         _labels = new TextMeshPass(engine, text, fonts);
     }
 
@@ -53,6 +56,10 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls and triangles of the world in the last frame (the interface's batches are not counted).</summary>
     public RenderStats Stats { get; } = new();
+
+    /// <summary>Paints what the next <see cref="Draw"/> will want ready (icons met at a new size); call before the frame's
+    /// target (window or texture) is bound. Skipping it costs speed, not looks.</summary>
+    public void PrepareFrame() => _iconTextures.Prepare();
 
     /// <summary>Draws the frame into the current target (window or texture) of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
@@ -81,6 +88,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _bitmaps.Dispose();
+        _iconTextures.Dispose();
         _softShadow.Dispose();
         _textShader.Dispose();
         _shadows.Dispose();

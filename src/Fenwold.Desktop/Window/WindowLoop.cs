@@ -212,6 +212,7 @@ internal sealed class WindowLoop : IDisposable, IWindowSizer
 
     private void Present()
     {
+        _renderer.PrepareFrame();
         if (_capture.HasRequests)
         {
             // A screenshot records the game as it looks, text included, even when taken while the fonts still come in.

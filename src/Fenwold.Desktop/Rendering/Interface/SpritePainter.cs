@@ -13,11 +13,9 @@ namespace Fenwold.Desktop.Rendering.Interface;
 /// circles and rings exactly and rectangles along their edges (rounded corners are cut square); icons and pictures
 /// show whole while any of them is filled.
 /// </remarks>
-internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
+internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow, IconTextures iconTextures, IconPainter icons)
 {
     private const int ShadowLayers = 5;
-
-    private readonly IconPainter _icons = new();
 
     /// <summary>Draws <paramref name="image"/> for <paramref name="element"/>; <paramref name="onScreen"/> allows scissor clipping.</summary>
     public void Draw(Image image, in UiElement element, bool onScreen)
@@ -79,7 +77,11 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow)
         switch (sprite.Shape)
         {
             case SpriteShape.Icon:
-                _icons.Draw(sprite.Strokes, rect, tint);
+                if (!iconTextures.TryDraw(sprite.Strokes, rect, tint))
+                {
+                    icons.Draw(sprite.Strokes, rect, tint);
+                }
+
                 return;
             case SpriteShape.Bitmap when sprite.ImagePath is { } path && bitmaps.TryGet(path, out var texture):
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
