@@ -7,8 +7,9 @@ namespace Fenwold.Desktop.Rendering.Interface;
 /// <summary>Icons painted from their strokes once per size into a texture, then drawn as one quad a frame: an icon is
 /// dozens of small shapes, which a software rasteriser pays for dearly every frame.</summary>
 /// <remarks>
-/// An icon met at a new size is drawn from its strokes that frame and queued; <see cref="Prepare"/>, called before the
-/// frame's target is bound, paints the queue. Each texture is painted at twice its size with premultiplied alpha and
+/// An icon met at a new size two frames running is queued, and drawn from its strokes meanwhile; a size met for one
+/// frame only (an icon easing through sizes) is never painted. <see cref="Prepare"/>, called before the frame's target
+/// is bound, paints the queue. Each texture is painted at twice its size with premultiplied alpha and
 /// drawn through its mipmaps, which smooths its edges as the window's multisampling would. The tint is applied to the
 /// whole icon, so a fading icon fades as one picture. The least recently drawn go when more than
 /// <see cref="Capacity"/> are kept.
@@ -20,6 +21,9 @@ internal sealed class IconTextures(IconPainter painter) : IDisposable
 
     private readonly Dictionary<Key, Kept> _kept = [];
     private readonly List<Key> _queued = [];
+
+    // Sizes met without a texture, and the frame they were last met in.
+    private readonly Dictionary<Key, long> _missed = [];
     private long _frame;
 
     /// <summary>Draws <paramref name="strokes"/> into <paramref name="box"/> from a kept texture; false when there is
@@ -34,11 +38,12 @@ internal sealed class IconTextures(IconPainter painter) : IDisposable
         var key = new Key(strokes, width, height);
         if (!_kept.TryGetValue(key, out var kept))
         {
-            if (!_queued.Contains(key))
+            if (_missed.TryGetValue(key, out var met) && met == _frame - 1 && !_queued.Contains(key))
             {
                 _queued.Add(key);
             }
 
+            _missed[key] = _frame;
             return false;
         }
 
@@ -70,6 +75,13 @@ internal sealed class IconTextures(IconPainter painter) : IDisposable
         }
 
         _queued.Clear();
+        foreach (var (key, met) in _missed)
+        {
+            if (met < _frame - 1)
+            {
+                _missed.Remove(key);
+            }
+        }
     }
 
     /// <inheritdoc/>
