@@ -32,23 +32,34 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Normals go through the cofactor of the model's 3×3 part: the inverse transpose up to a positive factor,
-    // which the fragment stage normalises away, and well defined even for a part scaled flat.
-    private const string InstancedVertexSource = """
-        #version 330
+    // What both instanced forms read per instance, and the world normal they light by. Normals go through the
+    // cofactor of the model's 3×3 part: the inverse transpose up to a positive factor, which normalising takes away,
+    // and well defined even for a part scaled flat.
+    private const string InstanceInputs = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceModel;
         layout(location = 14) in vec4 instanceColor;
         uniform mat4 viewProjection;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
+        vec3 worldNormal()
         {
             mat3 m = mat3(instanceModel);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             float side = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
-            fragNormal = side * (cofactor * vertexNormal);
+            return side * (cofactor * vertexNormal);
+        }
+        """;
+
+    private const string InstancedVertexSource = """
+        #version 330
+
+        """ + InstanceInputs + """
+
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragNormal = worldNormal();
             fragColor = instanceColor;
             gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         }
@@ -87,22 +98,13 @@ internal sealed unsafe class LitShader : IDisposable
     // Back faces are culled in the world, so the flip for a back face has no counterpart here.
     private const string FlatVertexSource = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        layout(location = 10) in mat4 instanceModel;
-        layout(location = 14) in vec4 instanceColor;
-        uniform mat4 viewProjection;
+
+        """ + InstanceInputs + "\n" + Lighting + """
+
         out vec4 fragColor;
-
-        """ + Lighting + """
-
         void main()
         {
-            mat3 m = mat3(instanceModel);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            float side = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
-            vec3 n = normalize(side * (cofactor * vertexNormal));
-            fragColor = vec4(lit(instanceColor.rgb, n), instanceColor.a);
+            fragColor = vec4(lit(instanceColor.rgb, normalize(worldNormal())), instanceColor.a);
             gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0));
         }
         """;

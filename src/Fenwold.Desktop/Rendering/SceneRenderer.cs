@@ -45,9 +45,8 @@ internal sealed class SceneRenderer : IDisposable
         _particlePass = new ParticlePass(_batches);
         _bitmaps = new BitmapCache(engine.Log);
         var text = new TextPainter(_textShader);
-        var icons = new IconPainter();
-        _iconTextures = new IconTextures(icons);
-        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps, _softShadow, _iconTextures, icons), text, fonts));
+        _iconTextures = new IconTextures(new IconPainter());
+        _ui = new UiPass(engine, new ElementPainter(new SpritePainter(_bitmaps, _softShadow, _iconTextures), text, fonts));
         _labels = new TextMeshPass(engine, text, fonts);
     }
 

@@ -7,7 +7,7 @@ namespace Fenwold.Desktop.Rendering.Interface;
 /// <summary>Icons painted from their strokes once per size into a texture, then drawn as one quad a frame: an icon is
 /// dozens of small shapes, which a software rasteriser pays for dearly every frame.</summary>
 /// <remarks>
-/// An icon met at a new size two frames running is queued, and drawn from its strokes meanwhile; a size met for one
+/// An icon met at a new size two frames running is queued, and drawn from its strokes until it is painted; a size met for one
 /// frame only (an icon easing through sizes) is never painted. <see cref="Prepare"/>, called before the frame's target
 /// is bound, paints the queue. Each texture is painted at twice its size with premultiplied alpha and
 /// drawn through its mipmaps, which smooths its edges as the window's multisampling would. The tint is applied to the
@@ -26,25 +26,28 @@ internal sealed class IconTextures(IconPainter painter) : IDisposable
     private readonly Dictionary<Key, long> _missed = [];
     private long _frame;
 
-    /// <summary>Draws <paramref name="strokes"/> into <paramref name="box"/> from a kept texture; false when there is
-    /// none yet (it is queued), and the caller draws the strokes itself.</summary>
-    public bool TryDraw(IReadOnlyList<IconStroke> strokes, PixelRect box, Color4 tint)
+    /// <summary>Draws <paramref name="strokes"/> into <paramref name="box"/>, tinted: from its kept texture, else from
+    /// the strokes.</summary>
+    public void Draw(IReadOnlyList<IconStroke> strokes, PixelRect box, Color4 tint)
     {
         if (IconSizes.For(box.Width, box.Height) is not var (width, height))
         {
-            return false;
+            painter.Draw(strokes, box, tint);
+            return;
         }
 
         var key = new Key(strokes, width, height);
         if (!_kept.TryGetValue(key, out var kept))
         {
-            if (_missed.TryGetValue(key, out var met) && met == _frame - 1 && !_queued.Contains(key))
+            // Met last frame as well: the size holds still, and is worth a texture.
+            if (_missed.TryGetValue(key, out var met) && met == _frame - 1)
             {
                 _queued.Add(key);
             }
 
             _missed[key] = _frame;
-            return false;
+            painter.Draw(strokes, box, tint);
+            return;
         }
 
         _kept[key] = kept with { LastDrawn = _frame };
@@ -57,7 +60,6 @@ internal sealed class IconTextures(IconPainter painter) : IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(box.X, box.Y, box.Width, box.Height), default, 0, color);
         Raylib.EndBlendMode();
-        return true;
     }
 
     /// <summary>Paints the icons queued since the last call; call before the frame's drawing begins, with no target bound.</summary>

@@ -13,7 +13,7 @@ namespace Fenwold.Desktop.Rendering.Interface;
 /// circles and rings exactly and rectangles along their edges (rounded corners are cut square); icons and pictures
 /// show whole while any of them is filled.
 /// </remarks>
-internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow, IconTextures iconTextures, IconPainter icons)
+internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow, IconTextures icons)
 {
     private const int ShadowLayers = 5;
 
@@ -77,11 +77,7 @@ internal sealed class SpritePainter(BitmapCache bitmaps, SoftShadow softShadow, 
         switch (sprite.Shape)
         {
             case SpriteShape.Icon:
-                if (!iconTextures.TryDraw(sprite.Strokes, rect, tint))
-                {
-                    icons.Draw(sprite.Strokes, rect, tint);
-                }
-
+                icons.Draw(sprite.Strokes, rect, tint);
                 return;
             case SpriteShape.Bitmap when sprite.ImagePath is { } path && bitmaps.TryGet(path, out var texture):
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
