@@ -35,19 +35,7 @@ internal static class Shapes2D
         Rlgl.CheckRenderBatchLimit(segments * 6);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var outerPrevious = OnEllipse(center, outer, fromTurn);
-        var innerPrevious = OnEllipse(center, inner, fromTurn);
-        for (var i = 1; i <= segments; i++)
-        {
-            var turn = float.Lerp(fromTurn, toTurn, i / (float)segments);
-            var outerNext = OnEllipse(center, outer, turn);
-            var innerNext = OnEllipse(center, inner, turn);
-            Triangle(outerPrevious, innerPrevious, outerNext);
-            Triangle(innerPrevious, innerNext, outerNext);
-            outerPrevious = outerNext;
-            innerPrevious = innerNext;
-        }
-
+        Band(center, outer, inner, fromTurn, toTurn, segments);
         Rlgl.End();
     }
 
@@ -68,19 +56,7 @@ internal static class Shapes2D
         }
 
         Rlgl.Color4ub(edge.R, edge.G, edge.B, edge.A);
-        var outerPrevious = OnEllipse(center, outer, 0);
-        var innerPrevious = OnEllipse(center, inner, 0);
-        for (var i = 1; i <= segments; i++)
-        {
-            var turn = i / (float)segments;
-            var outerNext = OnEllipse(center, outer, turn);
-            var innerNext = OnEllipse(center, inner, turn);
-            Triangle(outerPrevious, innerPrevious, outerNext);
-            Triangle(innerPrevious, innerNext, outerNext);
-            outerPrevious = outerNext;
-            innerPrevious = innerNext;
-        }
-
+        Band(center, outer, inner, 0, 1, segments);
         Rlgl.End();
     }
 
@@ -132,6 +108,23 @@ internal static class Shapes2D
     {
         var (sin, cos) = MathF.SinCos(turn * MathF.Tau);
         return new Vector2(center.X + radii.X * sin, center.Y - radii.Y * cos);
+    }
+
+    // The triangles of the band between two ellipses from one turn to another, inside a Begin and End.
+    private static void Band(Vector2 center, Vector2 outer, Vector2 inner, float fromTurn, float toTurn, int segments)
+    {
+        var outerPrevious = OnEllipse(center, outer, fromTurn);
+        var innerPrevious = OnEllipse(center, inner, fromTurn);
+        for (var i = 1; i <= segments; i++)
+        {
+            var turn = float.Lerp(fromTurn, toTurn, i / (float)segments);
+            var outerNext = OnEllipse(center, outer, turn);
+            var innerNext = OnEllipse(center, inner, turn);
+            Triangle(outerPrevious, innerPrevious, outerNext);
+            Triangle(innerPrevious, innerNext, outerNext);
+            outerPrevious = outerNext;
+            innerPrevious = innerNext;
+        }
     }
 
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
