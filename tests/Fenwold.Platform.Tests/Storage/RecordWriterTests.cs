@@ -27,7 +27,7 @@ public sealed class RecordWriterTests : IDisposable
     {
         for (var depth = RecordJson.MaxDepth - 4; depth <= RecordJson.MaxDepth + 2; depth++)
         {
-            var chain = Chain(depth);
+            var chain = Plot.Chain(depth);
             var expected = Record.Exception(() => Records.Write(chain));
             var actual = Record.Exception(() => Write(chain));
             Assert.Equal(expected?.GetType(), actual?.GetType());
@@ -62,18 +62,5 @@ public sealed class RecordWriterTests : IDisposable
         }
 
         return length;
-    }
-
-    private static Plot Chain(int depth)
-    {
-        var head = new Plot { X = 1, Marks = [1] };
-        var tail = head;
-        for (var n = 2; n <= depth; n++)
-        {
-            tail.Next = new Plot { X = n, Marks = [n] };
-            tail = tail.Next;
-        }
-
-        return head;
     }
 }

@@ -27,6 +27,20 @@ public sealed class Plot
     public string? Label = "plot";
     public List<int> Marks = [];
     public Plot? Next;
+
+    /// <summary>Plots chained <paramref name="depth"/> records deep, each holding a list, as deep records in a save would.</summary>
+    public static Plot Chain(int depth)
+    {
+        var head = new Plot { X = 1, Marks = [1] };
+        var tail = head;
+        for (var n = 2; n <= depth; n++)
+        {
+            tail.Next = new Plot { X = n, Marks = [n] };
+            tail = tail.Next;
+        }
+
+        return head;
+    }
 }
 
 public enum Crop

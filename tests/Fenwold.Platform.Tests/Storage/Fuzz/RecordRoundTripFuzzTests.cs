@@ -21,7 +21,7 @@ public sealed class RecordRoundTripFuzzTests
         var written = 0;
         for (var depth = 1; depth <= RecordJson.MaxDepth + 2; depth++)
         {
-            var chain = Chain(depth);
+            var chain = Plot.Chain(depth);
             string json;
             try
             {
@@ -70,18 +70,4 @@ public sealed class RecordRoundTripFuzzTests
     }
 
     private static string Clip(string json) => json.Length > 2_000 ? json[..2_000] + "..." : json;
-
-    /// <summary>Plots chained <paramref name="depth"/> records deep, each holding a list, as deep records in a save would.</summary>
-    private static Plot Chain(int depth)
-    {
-        var head = new Plot { X = 1, Marks = [1] };
-        var tail = head;
-        for (var n = 2; n <= depth; n++)
-        {
-            tail.Next = new Plot { X = n, Marks = [n] };
-            tail = tail.Next;
-        }
-
-        return head;
-    }
 }
