@@ -112,6 +112,7 @@ internal static class SuiteCommand
         {
             var size = $"{render.Width}x{render.Height}{(render.Multisampled ? ", 4x MSAA" : ", no MSAA")}";
             Row($"real scene frame, crew of 30 ({render.Workers} on the plot), {size}", $"{render.GameMs:0.000} ms (p95 {render.GameP95Ms:0.000} ms), {render.DrawCalls} draw calls, {render.Triangles} triangles", $"{render.EmptyMs:0.000} ms empty frame", $"{render.GameMs / render.EmptyMs:0.00}");
+            Row($"floor: ground, boards and interface alone (every other mesh hidden), {size}", $"{render.FloorMs:0.000} ms", $"{render.EmptyMs:0.000} ms empty frame", $"{render.FloorMs / render.EmptyMs:0.00}");
             Row($"render frame against a bare loop, {size}", $"{render.GameMs:0.000} ms ({render.GameParts} parts)", $"{render.BareMs:0.000} ms bare loop ({render.BareParts} parts)", $"{render.GameMs / render.BareMs:0.00}");
         }
     }
